@@ -1,11 +1,12 @@
 using ContentGen.Pictures;
 using ContentGen.Sounds;
+using ContentGen.Ui;
 
 namespace ContentGen;
 
 /// <summary>
 /// Makes the shipped resources (assets/) and the published content (server-content/) from a seed.
-/// Usage: ContentGen [all|sounds|pictures] [--seed N] [--root DIR]
+/// Usage: ContentGen [all|sounds|pictures|ui] [--seed N] [--root DIR]
 /// where DIR is the repository root (default: found by walking up to Hog.slnx).
 /// </summary>
 internal static class Program
@@ -25,7 +26,7 @@ internal static class Program
                 case "--root" when i + 1 < args.Length:
                     root = args[++i];
                     break;
-                case "all" or "sounds" or "pictures":
+                case "all" or "sounds" or "pictures" or "ui":
                     what = args[i];
                     break;
                 default:
@@ -50,6 +51,11 @@ internal static class Program
         if (what is "all" or "pictures")
         {
             PictureGenerator.Run(ctx);
+        }
+
+        if (what is "all" or "ui")
+        {
+            UiArtGenerator.Run(ctx);
         }
 
         return 0;

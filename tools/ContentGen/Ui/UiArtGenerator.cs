@@ -1,0 +1,9 @@
+namespace ContentGen.Ui;
+
+internal static class UiArtGenerator
+{
+    public static void Run(GenContext ctx)
+    {
+        _ = ctx;
+    }
+}
