@@ -16,7 +16,7 @@ public class LifecycleTests
 
         protected override void Start() => Log.Add($"start {Tag}");
 
-        protected internal override void Update(float dt)
+        protected override void Update(float dt)
         {
             if (Updates++ == 0)
             {
