@@ -10,7 +10,7 @@ namespace ContentGen.Sounds;
 internal static class SoundGenerator
 {
     private const double EffectLoudness = -16;
-    private const double MusicLoudness = -20;
+    private const double MusicLoudness = -22;
     private const double CeilingDb = -1;
 
     public static void Run(GenContext ctx)
