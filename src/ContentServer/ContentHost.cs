@@ -80,13 +80,36 @@ public sealed class ContentHost : IAsyncDisposable
         {
             app.Use(async (context, next) =>
             {
+                // Written as the response starts, so the line is there before the client sees the answer.
+                bool logged = false;
+                void Write()
+                {
+                    if (!logged)
+                    {
+                        logged = true;
+                        log(DescribeRequest(context));
+                    }
+                }
+
+                context.Response.OnStarting(() =>
+                {
+                    Write();
+                    return Task.CompletedTask;
+                });
                 try
                 {
                     await next(context);
+                    Write();
                 }
-                finally
+                catch
                 {
-                    log(DescribeRequest(context));
+                    if (!context.Response.HasStarted)
+                    {
+                        context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+                    }
+
+                    Write();
+                    throw;
                 }
             });
         }

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -162,7 +161,7 @@ internal sealed class UploadEndpoint(string realRoot, string? token)
             string? target = folder is null ? null : ContentPaths.ResolveInside(realRoot, [.. folderSegments, fileName]);
             if (folder is null || target is null || Directory.Exists(target))
             {
-                return Refuse(StatusCodes.Status409Conflict, $"{storagePath} cannot be stored inside the content folder");
+                return Refuse(StatusCodes.Status409Conflict, $"{storagePath} leads outside the content folder or is a folder");
             }
 
             // The new copy is written in full first and every file is replaced by a rename,
@@ -244,7 +243,9 @@ internal sealed class UploadEndpoint(string realRoot, string? token)
         var reader = new MultipartReader(boundary, request.Body);
         while (await reader.ReadNextSectionAsync(ct) is { } section)
         {
-            if (!TryParseDisposition(section.ContentDisposition, out ContentDispositionHeaderValue? disposition)
+            // The editor's client ends its file part header with a semicolon after the quoted
+            // file name; the header parser takes that as it stands.
+            if (!ContentDispositionHeaderValue.TryParse(section.ContentDisposition, out ContentDispositionHeaderValue? disposition)
                 || !disposition.DispositionType.Equals("form-data", StringComparison.OrdinalIgnoreCase))
             {
                 return new UploadForm { Error = "a form part has no valid Content-Disposition header" };
@@ -268,20 +269,6 @@ internal sealed class UploadEndpoint(string realRoot, string? token)
         }
 
         return form;
-    }
-
-    // The editor's client closes its file part header with a semicolon after the quoted file
-    // name, which the strict header parser rejects; a trailing empty parameter is dropped.
-    private static bool TryParseDisposition(string? header, [NotNullWhen(true)] out ContentDispositionHeaderValue? disposition)
-    {
-        disposition = null;
-        if (header is null)
-        {
-            return false;
-        }
-
-        return ContentDispositionHeaderValue.TryParse(header, out disposition)
-            || ContentDispositionHeaderValue.TryParse(header.TrimEnd().TrimEnd(';'), out disposition);
     }
 
     private static async Task<byte[]> ReadLimitedAsync(Stream body, long limit, CancellationToken ct)
