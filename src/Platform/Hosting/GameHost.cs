@@ -26,8 +26,9 @@ public sealed class GameHost : IDisposable
     {
         _options = options ?? new HostOptions();
         Backend = backend;
+        // The creating thread is the main thread; the context is current only inside frames, so a
+        // caller's own context (a test runner's) is left alone between frames.
         SyncContext = new MainThreadContext();
-        SyncContext.BindToCurrentThread();
         Log = new Logger();
         Data = new DataFolder(_options.DataDir ?? DataFolder.DefaultRoot());
         if (_options.LogToFile)
@@ -86,10 +87,36 @@ public sealed class GameHost : IDisposable
     public void Quit() => _quit = true;
 
     /// <summary>Loads the first scene: its objects are built, awake, notified, then started.</summary>
-    public Scene Start(string firstScene) => Scenes.LoadSceneNow(firstScene);
+    public Scene Start(string firstScene)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(SyncContext);
+        try
+        {
+            return Scenes.LoadSceneNow(firstScene);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
 
     /// <summary>Runs one frame of <paramref name="dt"/> seconds (measured, or the fixed step, when null).</summary>
     public void RunFrame(float? dt = null)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(SyncContext);
+        try
+        {
+            RunFrameCore(dt);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private void RunFrameCore(float? dt)
     {
         float step = dt ?? _options.FixedDeltaTime ?? MeasureFrame();
         step = Math.Clamp(step, 0f, _options.MaxDeltaTime);
