@@ -83,6 +83,20 @@ public class ShippedContentTests : IClassFixture<ShippedContent>
         Assert.Empty(faults);
     }
 
+    [Theory]
+    [InlineData("assets/data/patches/patches.json", typeof(ReleaseModel))]
+    [InlineData("server-content/quill_orbit/patches/patches.json", typeof(ReleaseModel))]
+    [InlineData("assets/data/pools.json", typeof(PoolManifest))]
+    public void TheGamesJsonReadsTheDocumentsWhole(string path, Type type)
+    {
+        string text = File.ReadAllText(Path.Combine(m_content.Root, path));
+
+        object? read = Platform.Json.JsonConvert.Deserialize(type, text);
+
+        // Written again it gives the very same text: no key was dropped, renamed or read differently.
+        Assert.Equal(text.TrimEnd('\n'), Platform.Json.JsonConvert.Serialize(read, indented: true));
+    }
+
     [Fact]
     public void PublishedReleaseAddsACategoryHogsAndLevelsOfAShippedHog()
     {
