@@ -59,7 +59,7 @@ internal sealed class LevelPlanner
 
     private HiddenObjectModel? Place(string name, HiddenObjectSprite picture, List<Box> placed, Random rng)
     {
-        for (int longSide = rng.Next(28, MaxLongSide + 1); longSide >= MinLongSide; longSide -= 4)
+        for (int longSide = rng.Next(MinLongSide, MaxLongSide + 1); longSide >= MinLongSide; longSide -= 4)
         {
             (int w, int h) = SizeFor(picture, longSide);
             for (int attempt = 0; attempt < 250; attempt++)
