@@ -213,7 +213,7 @@ internal static class IndoorScenes
             p.Fill(new SKRect(x1 - 14, 40, x1, 560), wood);
             foreach (float y in new[] { 150f, 270f, 390f, 510f })
             {
-                p.BookRow(x0 + 16, x0 + 16 + p.Range(110, 170), y, 90);
+                p.BookRow(x0 + 16, x0 + 16 + p.Range(80, 130), y, 90);
                 p.Shelf(x0, x1, y, Shade(wood, 1.2f), 12);
             }
 
@@ -229,10 +229,10 @@ internal static class IndoorScenes
         foreach (Surface s in p.Surfaces.ToList())
         {
             bool bookcase = s.X1 - s.X0 < 330 && (s.X0 < 40 || s.X0 > 790);
-            p.FillSurface(bookcase ? s with { X0 = s.X0 + 180 } : s, 40, 70, 0.95f);
+            p.FillSurface(bookcase ? s with { X0 = s.X0 + 150 } : s, 40, 68, 1f);
         }
 
-        p.Scatter(new SKRect(340, 580, 800, 640), 8, 40, 70, 60);
+        p.Scatter(new SKRect(40, 560, 1100, 620), 12, 40, 70, 60);
         p.Scatter(new SKRect(40, 640, 1100, 740), 10, 44, 84, 60);
         p.Vignette(0.55f);
     }
@@ -281,26 +281,46 @@ internal static class IndoorScenes
 
         p.Wallpaper(new SKRect(0, 400, Width, 560), Hex("#3a2a4a"), Hex("#b08a3c"), Paper.Diamonds, 40);
         p.Rail(392, 12, Hex("#b08a3c"));
-        p.Tiles(new SKRect(0, 560, Width, Height), Hex("#2a2a3a"), Hex("#4a4a66"), 56, Hex("#1a1a26"));
+        p.Tiles(new SKRect(0, 560, Width, Height), Hex("#34344c"), Hex("#404060"), 56, Hex("#1a1a26"));
         p.Occlusion(560, 40, below: true);
+
+        // Star charts pinned to the dome.
+        foreach (float cx in new[] { 400f, 736f })
+        {
+            var chart = new SKRect(cx - 56, 150, cx + 56, 270);
+            p.SoftShadow(new SKRect(chart.Left + 4, chart.Top + 6, chart.Right + 6, chart.Bottom + 10), 70);
+            p.Fill(chart, Hex("#e9dfc4"));
+            var stars = new List<SKPoint>();
+            for (int i = 0; i < 7; i++)
+            {
+                stars.Add(new SKPoint(p.Range(chart.Left + 12, chart.Right - 12), p.Range(chart.Top + 12, chart.Bottom - 12)));
+            }
+
+            for (int i = 1; i < stars.Count; i++)
+            {
+                p.Line(stars[i - 1].X, stars[i - 1].Y, stars[i].X, stars[i].Y, Hex("#3a467a").WithAlpha(150), 1.5f);
+            }
+
+            stars.ForEach(s => p.Circle(s.X, s.Y, 3, Hex("#2c3763")));
+        }
 
         SKColor wood = Hex("#6b4a34");
         p.Shelf(30, 330, 170, wood);
         p.Shelf(806, 1106, 170, wood);
         p.Shelf(30, 350, 310, wood);
         p.Shelf(786, 1106, 310, wood);
-        p.Table(new SKRect(60, 460, 420, 476), 100, Hex("#7a4b2f"), Hex("#3a2a5a"));
-        p.Table(new SKRect(716, 460, 1076, 476), 100, Hex("#7a4b2f"), Hex("#3a2a5a"));
-        p.Crate(new SKRect(470, 500, 660, 606), Hex("#5a4a3a"));
-        p.Glow(240, 430, 200, Hex("#ffcf7a").WithAlpha(70));
-        p.Glow(900, 430, 200, Hex("#ffcf7a").WithAlpha(70));
+        p.Table(new SKRect(40, 470, 430, 486), 90, Hex("#7a4b2f"), Hex("#8c3b4a"));
+        p.Table(new SKRect(706, 470, 1096, 486), 90, Hex("#7a4b2f"), Hex("#8c3b4a"));
+        p.Cabinet(new SKRect(470, 420, 666, 606), Hex("#5a4030"), drawers: true);
+        p.Glow(240, 430, 220, Hex("#ffcf7a").WithAlpha(80));
+        p.Glow(900, 430, 220, Hex("#ffcf7a").WithAlpha(80));
         for (int i = 0; i < 40; i++)
         {
             p.Circle(p.Range(0, Width), p.Range(0, 380), p.Range(0.6f, 1.6f), SKColors.White.WithAlpha(90));
         }
 
         p.FillSurfaces(0, 42, 74, 0.95f);
-        p.Scatter(new SKRect(380, 340, 760, 460), 8, 40, 64, 40);
+        p.Scatter(new SKRect(40, 560, 1100, 620), 10, 40, 68, 60);
         p.Scatter(new SKRect(40, 630, 1100, 740), 10, 44, 84, 60);
         p.Vignette(0.55f);
     }

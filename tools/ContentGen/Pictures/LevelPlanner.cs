@@ -59,7 +59,7 @@ internal sealed class LevelPlanner
 
     private HiddenObjectModel? Place(string name, HiddenObjectSprite picture, List<Box> placed, Random rng)
     {
-        for (int longSide = rng.Next(28, MaxLongSide + 1); longSide >= MinLongSide; longSide -= 4)
+        for (int longSide = rng.Next(MinLongSide, MaxLongSide + 1); longSide >= MinLongSide; longSide -= 4)
         {
             (int w, int h) = SizeFor(picture, longSide);
             for (int attempt = 0; attempt < 250; attempt++)
@@ -92,9 +92,11 @@ internal sealed class LevelPlanner
                 }
                 else
                 {
+                    // Beside some decoy, so that no object sits alone on a bare wall or in the sky.
                     r = rng.NextDouble() < 0.25 ? rng.Next(-30, 31) : 0;
-                    cx = CanvasFrame.Left + (float)rng.NextDouble() * CanvasFrame.Width;
-                    cy = CanvasFrame.Bottom + (float)rng.NextDouble() * (CanvasFrame.Top - CanvasFrame.Bottom);
+                    Box d = CanvasFrame.ToCanvas(m_layout.Decoys[rng.Next(m_layout.Decoys.Count)].Bounds);
+                    cx = (d.MinX + d.MaxX) / 2 + (float)(rng.NextDouble() * 2 - 1) * 30;
+                    cy = (d.MinY + d.MaxY) / 2 + (float)(rng.NextDouble() * 2 - 1) * 20;
                 }
 
                 int x = (int)MathF.Round(cx), y = (int)MathF.Round(cy);

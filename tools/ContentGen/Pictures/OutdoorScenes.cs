@@ -138,7 +138,8 @@ internal static class OutdoorScenes
         p.Table(new SKRect(420, 470, 700, 486), 90, Hex("#6b4a34"));
 
         p.FillSurfaces(0, 42, 76, 0.95f);
-        p.Scatter(new SKRect(360, 570, 760, 630), 8, 40, 70, 60);
+        p.Scatter(new SKRect(60, 520, 1080, 610), 16, 40, 72, 60);
+        p.Scatter(new SKRect(360, 440, 760, 470), 5, 36, 56, 30);
         p.Scatter(new SKRect(40, 620, 1100, 740), 12, 44, 84, 60);
         p.Vignette(0.45f);
     }

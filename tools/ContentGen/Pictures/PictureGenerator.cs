@@ -40,7 +40,7 @@ internal static class PictureGenerator
         {
             foreach (SceneDef scene in SceneCatalog.All)
             {
-                using var painter = new ScenePainter(StepRandom.For(ctx, "bg:" + scene.Name), emoji, scene.Decoys);
+                using var painter = new ScenePainter(ctx.RandomFor("bg:" + scene.Name), emoji, scene.Decoys);
                 scene.Paint(painter);
                 SaveJpeg(painter.Bitmap, Path.Combine(scene.ServerOnly ? serverBgs : builtInBgs, scene.Name + ".jpg"));
                 scenePictures[scene.Name] = painter.Bitmap.Copy();

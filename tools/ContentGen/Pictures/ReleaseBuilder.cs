@@ -78,7 +78,7 @@ internal sealed class ReleaseBuilder
 
     private LevelModel Level(string hogId, GameMode mode, string gameplay, int index, string bg)
     {
-        Random rng = StepRandom.For(m_ctx, $"level:{hogId}:{mode}:{gameplay}:{index}");
+        Random rng = m_ctx.RandomFor($"level:{hogId}:{mode}:{gameplay}:{index}");
         return m_planners[bg].Plan(rng, ContentPlan.ItemCount(gameplay, rng));
     }
 }
