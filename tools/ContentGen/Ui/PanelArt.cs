@@ -11,7 +11,7 @@ internal static class PanelArt
     {
         using (SKBitmap b = Window())
         {
-            output.Sliced(b, "panel_window", Group, "Large window panel: warm wooden frame with a stitched seam around a cream inside; menus' content boxes, end-screen card.", 56, 64, 56, 56);
+            output.Sliced(b, "panel_window", Group, "Large window panel: warm wooden frame with an engraved groove around a cream inside; menus' content boxes, end-screen card.", 56, 64, 56, 56);
         }
 
         using (SKBitmap b = Popup())
@@ -29,7 +29,7 @@ internal static class PanelArt
             output.Sliced(b, "bar_top", Group, "Top bar strip of the menu (holds back arrow, home and the white title text).", 36, 40, 36, 32);
         }
 
-        using (SKBitmap b = Tab(Tone.Hex(0xE8B98A), Tone.Hex(0xC98B5A), Tone.Hex(0x7A4525)))
+        using (SKBitmap b = Tab(Tone.Hex(0xD9A06A), Tone.Hex(0xB06E3C), Tone.Hex(0x6E3A1C)))
         {
             output.Sliced(b, "tab_normal", Group, "Gameplay tab, not selected (rounded top corners, flat bottom).", 30, 14, 30, 30);
         }
@@ -105,13 +105,22 @@ internal static class PanelArt
             c.DrawPath(woodPath, p);
         }
 
-        // Stitched seam along the frame.
+        // An engraved groove along the frame: a dark line with a light one under it. Solid lines,
+        // not dashes, so the groove looks the same however far the edges are stretched.
         using (SKPath seam = Draw.RoundRect(Draw.Inset(outer, 11), 31))
-        using (var p = Draw.Stroke(Tone.Hex(0xFFE2A8, 200), 2.5f))
         {
-            p.PathEffect = SKPathEffect.CreateDash(new[] { 8f, 6f }, 0);
-            p.StrokeCap = SKStrokeCap.Butt;
-            c.DrawPath(seam, p);
+            using (var p = Draw.Stroke(Tone.Hex(0x9A4A1C, 170), 2f))
+            {
+                c.DrawPath(seam, p);
+            }
+
+            using (var p = Draw.Stroke(Tone.Hex(0xFFE2A8, 170), 1.5f))
+            {
+                c.Save();
+                c.Translate(0, 1.8f);
+                c.DrawPath(seam, p);
+                c.Restore();
+            }
         }
 
         Inside(c, Draw.Inset(outer, 20), 24, Tone.Brown);

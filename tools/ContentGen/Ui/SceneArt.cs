@@ -163,7 +163,7 @@ internal static class SceneArt
 
     private static void ModeCards(UiOutput output, FluentEmoji emoji, UiFonts fonts, Random rng)
     {
-        using (SKBitmap b = Card(emoji, fonts, rng, "Traditional", Tone.Hex(0xFFD36E), Tone.Hex(0xFF7A3D), Tone.Orange.Outline,
+        using (SKBitmap b = Card(fonts, rng, "Traditional", Tone.Hex(0xFFD36E), Tone.Hex(0xFF7A3D), Tone.Orange.Outline,
             c =>
             {
                 StampCard(c, emoji, "alarm-clock", 150, 128, 160, -6);
@@ -174,7 +174,7 @@ internal static class SceneArt
             output.Png(b, "mode_traditional", "Game modes", "Backdrop card of the Traditional game mode (against the clock) with its name.", emoji: true);
         }
 
-        using (SKBitmap b = Card(emoji, fonts, rng, "Chill", Tone.Hex(0xA8F0DC), Tone.Hex(0x5FA8E8), Tone.Hex(0x1E5F8A),
+        using (SKBitmap b = Card(fonts, rng, "Chill", Tone.Hex(0xA8F0DC), Tone.Hex(0x5FA8E8), Tone.Hex(0x1E5F8A),
             c =>
             {
                 StampCard(c, emoji, "cloud", 88, 80, 110, 0, 235);
@@ -186,7 +186,7 @@ internal static class SceneArt
             output.Png(b, "mode_chill", "Game modes", "Backdrop card of the Chill game mode (no clock) with its name.", emoji: true);
         }
 
-        using (SKBitmap b = Card(emoji, fonts, rng, "Adventure", Tone.Hex(0xC9F07A), Tone.Hex(0x2FAE86), Tone.Hex(0x19614A),
+        using (SKBitmap b = Card(fonts, rng, "Adventure", Tone.Hex(0xC9F07A), Tone.Hex(0x2FAE86), Tone.Hex(0x19614A),
             c =>
             {
                 StampCard(c, emoji, "snow-capped-mountain", 150, 108, 150, 0);
@@ -198,9 +198,8 @@ internal static class SceneArt
         }
     }
 
-    private static SKBitmap Card(FluentEmoji emoji, UiFonts fonts, Random rng, string name, SKColor top, SKColor bottom, SKColor ink, Action<SKCanvas> illustrate)
+    private static SKBitmap Card(UiFonts fonts, Random rng, string name, SKColor top, SKColor bottom, SKColor ink, Action<SKCanvas> illustrate)
     {
-        _ = emoji;
         const int w = 300, h = 360;
         SKBitmap bmp = Draw.Bitmap(w, h);
         using var c = new SKCanvas(bmp);
