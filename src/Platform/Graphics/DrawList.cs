@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace Platform.Graphics;
+
+/// <summary>One vertex: screen position in pixels (y-up), texture coordinate (from the top left), colour.</summary>
+public struct Vertex
+{
+    public Vector2 Position;
+    public Vector2 Uv;
+    public Color Color;
+
+    public Vertex(Vector2 position, Vector2 uv, Color color)
+    {
+        Position = position;
+        Uv = uv;
+        Color = color;
+    }
+}
+
+/// <summary>A run of triangles that share one texture and one clip rectangle.</summary>
+public readonly record struct DrawBatch(Texture Texture, int FirstVertex, int VertexCount, RectF? Clip);
+
+/// <summary>
+/// The triangles of one frame in drawing order. Consecutive triangles with the same texture and clip
+/// are merged into one batch, so drawing in tree order still costs few texture switches.
+/// </summary>
+public sealed class DrawList
+{
+    private readonly List<DrawBatch> _batches = new();
+    private Vertex[] _vertices = new Vertex[4096];
+    private readonly Stack<RectF?> _clips = new();
+
+    public int VertexCount { get; private set; }
+
+    public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, VertexCount);
+
+    public IReadOnlyList<DrawBatch> Batches => _batches;
+
+    public Color ClearColor { get; set; } = new(0.08f, 0.08f, 0.12f, 1);
+
+    public RectF? CurrentClip => _clips.Count > 0 ? _clips.Peek() : null;
+
+    public void Clear()
+    {
+        _batches.Clear();
+        _clips.Clear();
+        VertexCount = 0;
+    }
+
+    /// <summary>Restricts later triangles to a screen rectangle, intersected with the current clip.</summary>
+    public void PushClip(RectF rect)
+    {
+        var cur = CurrentClip;
+        if (cur is { } c)
+        {
+            float x0 = MathF.Max(c.X, rect.X), y0 = MathF.Max(c.Y, rect.Y);
+            float x1 = MathF.Min(c.XMax, rect.XMax), y1 = MathF.Min(c.YMax, rect.YMax);
+            rect = new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+        }
+
+        _clips.Push(rect);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count > 0)
+        {
+            _clips.Pop();
+        }
+    }
+
+    /// <summary>Adds a quad given by its corners in order lower-left, upper-left, upper-right, lower-right.</summary>
+    public void AddQuad(Texture tex, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
+        Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color)
+    {
+        var span = Reserve(tex, 6);
+        span[0] = new Vertex(p0, uv0, color);
+        span[1] = new Vertex(p1, uv1, color);
+        span[2] = new Vertex(p2, uv2, color);
+        span[3] = new Vertex(p0, uv0, color);
+        span[4] = new Vertex(p2, uv2, color);
+        span[5] = new Vertex(p3, uv3, color);
+    }
+
+    public void AddTriangle(Texture tex, Vertex a, Vertex b, Vertex c)
+    {
+        var span = Reserve(tex, 3);
+        span[0] = a;
+        span[1] = b;
+        span[2] = c;
+    }
+
+    private Span<Vertex> Reserve(Texture tex, int count)
+    {
+        if (VertexCount + count > _vertices.Length)
+        {
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, VertexCount + count));
+        }
+
+        var clip = CurrentClip;
+        if (_batches.Count > 0)
+        {
+            var last = _batches[^1];
+            if (ReferenceEquals(last.Texture, tex) && last.Clip == clip)
+            {
+                _batches[^1] = last with { VertexCount = last.VertexCount + count };
+                goto done;
+            }
+        }
+
+        _batches.Add(new DrawBatch(tex, VertexCount, count, clip));
+    done:
+        var span = _vertices.AsSpan(VertexCount, count);
+        VertexCount += count;
+        return span;
+    }
+}

@@ -1,0 +1,122 @@
+using StbImageSharp;
+using StbImageWriteSharp;
+
+namespace Platform.Graphics;
+
+/// <summary>PNG and JPEG decoding and encoding, managed code only.</summary>
+public static class ImageCodec
+{
+    /// <summary>Pictures announcing a larger side than this are refused before decoding.</summary>
+    public const int MaxSide = 8192;
+
+    /// <summary>Decodes PNG or JPEG bytes into a texture; throws <see cref="ImageDecodeException"/> on bad data.</summary>
+    public static Texture Decode(byte[] bytes, string name = "")
+    {
+        if (!TryReadSize(bytes, out int w, out int h))
+        {
+            throw new ImageDecodeException($"{Describe(name)} is not a PNG or JPEG picture");
+        }
+
+        if (w <= 0 || h <= 0 || w > MaxSide || h > MaxSide)
+        {
+            throw new ImageDecodeException($"{Describe(name)} announces {w}x{h} pixels; the limit is {MaxSide} on a side");
+        }
+
+        ImageResult img;
+        try
+        {
+            img = ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
+        {
+            throw new ImageDecodeException($"{Describe(name)} cannot be decoded: {e.Message}");
+        }
+
+        if (img?.Data == null || img.Width != w || img.Height != h)
+        {
+            throw new ImageDecodeException($"{Describe(name)} cannot be decoded");
+        }
+
+        return new Texture(img.Width, img.Height, img.Data, name);
+    }
+
+    public static bool TryDecode(byte[] bytes, out Texture? texture, string name = "")
+    {
+        try
+        {
+            texture = Decode(bytes, name);
+            return true;
+        }
+        catch (ImageDecodeException)
+        {
+            texture = null;
+            return false;
+        }
+    }
+
+    public static byte[] EncodePng(Texture t)
+    {
+        using var ms = new MemoryStream();
+        new ImageWriter().WritePng(t.Pixels, t.Width, t.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms);
+        return ms.ToArray();
+    }
+
+    public static byte[] EncodeJpeg(Texture t, int quality = 90)
+    {
+        using var ms = new MemoryStream();
+        new ImageWriter().WriteJpg(t.Pixels, t.Width, t.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms, quality);
+        return ms.ToArray();
+    }
+
+    /// <summary>Reads width and height from a PNG or JPEG header without decoding the pixels.</summary>
+    public static bool TryReadSize(ReadOnlySpan<byte> b, out int width, out int height)
+    {
+        width = height = 0;
+        if (b.Length >= 24 && b[0] == 0x89 && b[1] == (byte)'P' && b[2] == (byte)'N' && b[3] == (byte)'G')
+        {
+            width = (b[16] << 24) | (b[17] << 16) | (b[18] << 8) | b[19];
+            height = (b[20] << 24) | (b[21] << 16) | (b[22] << 8) | b[23];
+            return true;
+        }
+
+        if (b.Length >= 4 && b[0] == 0xFF && b[1] == 0xD8)
+        {
+            int i = 2;
+            while (i + 9 < b.Length)
+            {
+                if (b[i] != 0xFF)
+                {
+                    i++;
+                    continue;
+                }
+
+                byte marker = b[i + 1];
+                if (marker == 0xFF)
+                {
+                    i++;
+                    continue;
+                }
+
+                int len = (b[i + 2] << 8) | b[i + 3];
+                bool isFrame = marker is >= 0xC0 and <= 0xCF && marker != 0xC4 && marker != 0xC8 && marker != 0xCC;
+                if (isFrame)
+                {
+                    height = (b[i + 5] << 8) | b[i + 6];
+                    width = (b[i + 7] << 8) | b[i + 8];
+                    return true;
+                }
+
+                if (len < 2)
+                {
+                    return false;
+                }
+
+                i += 2 + len;
+            }
+        }
+
+        return false;
+    }
+
+    private static string Describe(string name) => string.IsNullOrEmpty(name) ? "the picture" : $"picture {name}";
+}

@@ -1,0 +1,3 @@
+namespace Platform.Graphics;
+
+public sealed class ImageDecodeException(string message) : Exception(message);

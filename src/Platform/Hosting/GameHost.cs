@@ -1,0 +1,176 @@
+using System.Diagnostics;
+using System.Numerics;
+using Platform.Content;
+using Platform.Input;
+using Platform.Logging;
+using Platform.Routines;
+using Platform.Scenes;
+using Platform.Storage;
+using Platform.UI;
+using Platform.Web;
+using EventSystem = Platform.Input.EventSystem;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// The frame loop and the services the game expects of an engine. One main thread; per frame:
+/// input, posted work, starts, routines, component updates, scene loads, layout and drawing.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly HostOptions _options;
+    private bool _quit;
+    private double _lastNow = -1;
+
+    public GameHost(IBackend backend, HostOptions? options = null)
+    {
+        _options = options ?? new HostOptions();
+        Backend = backend;
+        SyncContext = new MainThreadContext();
+        SyncContext.BindToCurrentThread();
+        Log = new Logger();
+        Data = new DataFolder(_options.DataDir ?? DataFolder.DefaultRoot());
+        if (_options.LogToFile)
+        {
+            Log.SetFile(Data.GetPath("hog.log"));
+        }
+
+        var assets = _options.AssetsDir ?? ResourceStore.FindAssetsFolder(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "assets");
+        Resources = new ResourceStore(assets);
+        Prefabs = new PrefabRegistry();
+        Components = new ComponentRegistry();
+        Routines = new RoutineRunner();
+        Input = new InputState();
+        Web = new WebClient(SyncContext, Log);
+        Scenes = new SceneManager(this);
+        Events = new EventSystem(this);
+        Renderer = new UiRenderer(this);
+    }
+
+    public IBackend Backend { get; }
+
+    public Logger Log { get; }
+
+    public DataFolder Data { get; }
+
+    public ResourceStore Resources { get; }
+
+    public PrefabRegistry Prefabs { get; }
+
+    public SceneManager Scenes { get; }
+
+    public ComponentRegistry Components { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public InputState Input { get; }
+
+    /// <summary>HTTP requests; they complete on the main thread when the frame pumps posted work.</summary>
+    public WebClient Web { get; }
+
+    public EventSystem Events { get; }
+
+    public UiRenderer Renderer { get; }
+
+    public MainThreadContext SyncContext { get; }
+
+    public FrameTime Time { get; } = new();
+
+    public Vector2 ScreenSize => Backend.ScreenSize;
+
+    public bool QuitRequested => _quit || Backend.CloseRequested;
+
+    /// <summary>Raised at the end of every frame, after drawing.</summary>
+    public event Action? FrameEnded;
+
+    public void Quit() => _quit = true;
+
+    /// <summary>Loads the first scene: its objects are built, awake, notified, then started.</summary>
+    public Scene Start(string firstScene) => Scenes.LoadSceneNow(firstScene);
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds (measured, or the fixed step, when null).</summary>
+    public void RunFrame(float? dt = null)
+    {
+        float step = dt ?? _options.FixedDeltaTime ?? MeasureFrame();
+        step = Math.Clamp(step, 0f, _options.MaxDeltaTime);
+        Time.DeltaTime = step;
+        Time.TotalTime += step;
+        Time.FrameCount++;
+
+        Backend.PollInput(Input);
+        Renderer.Layout();
+        Events.Process();
+        SyncContext.Pump();
+        Components.RunPendingStarts();
+        Routines.ResumeAll();
+        Components.UpdateAll(step);
+        Backend.Audio.Update(step);
+        Scenes.ProcessFrame();
+        Renderer.Layout();
+        Backend.Render(Renderer.BuildDrawList());
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Runs frames until the window closes or <see cref="Quit"/> is called.</summary>
+    public void Run()
+    {
+        while (!QuitRequested)
+        {
+            RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
+    public void RunFor(float seconds, float? dt = null)
+    {
+        double end = Time.TotalTime + seconds;
+        while (Time.TotalTime < end - 1e-9 && !QuitRequested)
+        {
+            RunFrame(dt);
+        }
+    }
+
+    /// <summary>Hands a web address to the desktop, without a shell.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"not opening \"{url}\": only http and https addresses are opened");
+            return false;
+        }
+
+        try
+        {
+            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            psi.ArgumentList.Add(uri.AbsoluteUri);
+            using var p = Process.Start(psi);
+            Log.Info($"opened {uri.AbsoluteUri}");
+            return p != null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning($"cannot open {uri.AbsoluteUri}: {e.Message}");
+            return false;
+        }
+    }
+
+    private float MeasureFrame()
+    {
+        double now = Backend.Now;
+        float dt = _lastNow < 0 ? 1f / 60f : (float)(now - _lastNow);
+        _lastNow = now;
+        return dt;
+    }
+
+    public void Dispose()
+    {
+        foreach (var scene in new[] { Scenes.ActiveScene, Scenes.KeptScene })
+        {
+            scene?.Unload();
+        }
+
+        Web.Dispose();
+        Backend.Dispose();
+        Log.Dispose();
+    }
+}

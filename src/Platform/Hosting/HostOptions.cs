@@ -1,0 +1,20 @@
+namespace Platform.Hosting;
+
+/// <summary>What the composition root decides about a host.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Persistent data folder; null for the per-user default.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>The shipped resources; null to look for an assets folder near the program.</summary>
+    public string? AssetsDir { get; init; }
+
+    /// <summary>When set, every frame lasts exactly this many seconds.</summary>
+    public float? FixedDeltaTime { get; init; }
+
+    /// <summary>Longest frame handed down, so a stalled frame does not swallow a countdown or jump tweens.</summary>
+    public float MaxDeltaTime { get; init; } = 0.25f;
+
+    /// <summary>Write the log to "hog.log" in the data folder.</summary>
+    public bool LogToFile { get; init; } = true;
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace Platform.Input;
+
+/// <summary>
+/// The pointer and keyboard state of the current frame, in screen pixels with y up. A backend writes
+/// the device state each frame; tests and scripts inject input through the same fields, which then
+/// take the place of the devices for that frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _down = new();
+    private readonly HashSet<Key> _up = new();
+    private readonly List<char> _typed = new();
+    private readonly Queue<InjectedFrame> _injected = new();
+    private bool _pointerHeldBefore;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerPressed { get; private set; }
+
+    public bool PointerReleased { get; private set; }
+
+    public float ScrollDelta { get; private set; }
+
+    public IReadOnlyList<char> TypedChars => _typed;
+
+    /// <summary>True while injected frames are pending: the devices are then ignored.</summary>
+    public bool HasInjected => _injected.Count > 0;
+
+    public bool GetKey(Key k) => _held.Contains(k);
+
+    public bool GetKeyDown(Key k) => _down.Contains(k);
+
+    public bool GetKeyUp(Key k) => _up.Contains(k);
+
+    /// <summary>Queues the pointer state of one future frame (tests and automation).</summary>
+    public void InjectPointer(Vector2 position, bool held) =>
+        _injected.Enqueue(new InjectedFrame(position, held, Key.None, null));
+
+    /// <summary>Queues a key press: down in one frame, up in the next.</summary>
+    public void InjectKey(Key key)
+    {
+        _injected.Enqueue(new InjectedFrame(PointerPosition, _pointerHeldBefore, key, null));
+        _injected.Enqueue(new InjectedFrame(PointerPosition, _pointerHeldBefore, Key.None, null));
+    }
+
+    public void InjectText(string text) =>
+        _injected.Enqueue(new InjectedFrame(PointerPosition, _pointerHeldBefore, Key.None, text));
+
+    /// <summary>Starts a frame from the device state; an injected frame replaces it when one is queued.</summary>
+    public void BeginFrame(Vector2 devicePointer, bool devicePointerHeld, IEnumerable<Key> deviceKeysHeld,
+        IEnumerable<char> deviceTyped, float deviceScroll)
+    {
+        var previousHeld = new HashSet<Key>(_held);
+        _held.Clear();
+        _down.Clear();
+        _up.Clear();
+        _typed.Clear();
+        ScrollDelta = 0;
+
+        if (_injected.TryDequeue(out var f))
+        {
+            PointerPosition = f.Position;
+            PointerHeld = f.Held;
+            if (f.Key != Key.None)
+            {
+                _held.Add(f.Key);
+            }
+
+            if (f.Text != null)
+            {
+                _typed.AddRange(f.Text);
+            }
+        }
+        else
+        {
+            PointerPosition = devicePointer;
+            PointerHeld = devicePointerHeld;
+            foreach (var k in deviceKeysHeld)
+            {
+                _held.Add(k);
+            }
+
+            _typed.AddRange(deviceTyped);
+            ScrollDelta = deviceScroll;
+        }
+
+        foreach (var k in _held)
+        {
+            if (!previousHeld.Contains(k))
+            {
+                _down.Add(k);
+            }
+        }
+
+        foreach (var k in previousHeld)
+        {
+            if (!_held.Contains(k))
+            {
+                _up.Add(k);
+            }
+        }
+
+        PointerPressed = PointerHeld && !_pointerHeldBefore;
+        PointerReleased = !PointerHeld && _pointerHeldBefore;
+        _pointerHeldBefore = PointerHeld;
+    }
+
+    private readonly record struct InjectedFrame(Vector2 Position, bool Held, Key Key, string? Text);
+}

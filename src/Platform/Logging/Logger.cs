@@ -1,0 +1,69 @@
+namespace Platform.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>The log: every line goes to standard error and, once a file is set, to the log file.</summary>
+public sealed class Logger : IDisposable
+{
+    private readonly object _gate = new();
+    private StreamWriter? _file;
+
+    /// <summary>Lines also go to this callback (the in-game log panel listens here).</summary>
+    public event Action<LogLevel, string>? LineWritten;
+
+    public bool WriteToStdErr { get; set; } = true;
+
+    public int ErrorCount { get; private set; }
+
+    public void SetFile(string path)
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+    }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        string tag = level switch { LogLevel.Warning => "warn", LogLevel.Error => "error", _ => "info" };
+        string line = $"{DateTime.UtcNow:HH:mm:ss.fff} [{tag}] {message}";
+        lock (_gate)
+        {
+            if (level == LogLevel.Error)
+            {
+                ErrorCount++;
+            }
+
+            if (WriteToStdErr)
+            {
+                Console.Error.WriteLine(line);
+            }
+
+            _file?.WriteLine(line);
+        }
+
+        LineWritten?.Invoke(level, message);
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}
