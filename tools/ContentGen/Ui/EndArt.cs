@@ -1,3 +1,4 @@
+using ContentGen.Pictures;
 using SkiaSharp;
 
 namespace ContentGen.Ui;
@@ -7,7 +8,7 @@ internal static class EndArt
 {
     private const string Group = "End screen and title";
 
-    public static void Make(UiOutput output, FluentEmoji emoji, UiFonts fonts, Random rng)
+    public static void Make(UiOutput output, EmojiLibrary emoji, UiFonts fonts, Random rng)
     {
         using (SKBitmap b = Won(emoji, rng))
         {
@@ -45,7 +46,7 @@ internal static class EndArt
         }
     }
 
-    private static SKBitmap Won(FluentEmoji emoji, Random rng)
+    private static SKBitmap Won(EmojiLibrary emoji, Random rng)
     {
         const int w = 320, h = 300;
         SKBitmap bmp = Draw.Bitmap(w, h);
@@ -55,7 +56,7 @@ internal static class EndArt
             c.DrawCircle(w / 2f, 170, 150, glow);
         }
 
-        SKBitmap trophy = emoji.Get("trophy", 200);
+        SKBitmap trophy = emoji.Render("trophy", 200);
         using (var sh = Draw.Fill(SKColors.Black.WithAlpha(80)))
         {
             sh.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
@@ -77,7 +78,7 @@ internal static class EndArt
         return bmp;
     }
 
-    private static SKBitmap Lost(FluentEmoji emoji, Random rng)
+    private static SKBitmap Lost(EmojiLibrary emoji, Random rng)
     {
         const int w = 300, h = 300;
         SKBitmap bmp = Draw.Bitmap(w, h);
@@ -93,7 +94,7 @@ internal static class EndArt
             c.DrawOval(new SKRect(w / 2f - 66, 258, w / 2f + 66, 280), sh);
         }
 
-        SKBitmap glass = emoji.Get("hourglass-done", 220);
+        SKBitmap glass = emoji.Render("hourglass-done", 220);
         Draw.ImageCentered(c, glass, w / 2f, 150, 220, -8);
         Sparkles(c, rng, new SKRect(24, 30, w - 24, h - 50), 5, SKColors.White, Tone.Hex(0x7FB8F0), new SKRect(70, 20, w - 70, h - 20));
         return bmp;
@@ -144,7 +145,7 @@ internal static class EndArt
         return bmp;
     }
 
-    private static SKBitmap Plate(FluentEmoji emoji, UiFonts fonts, Random rng, string? title)
+    private static SKBitmap Plate(EmojiLibrary emoji, UiFonts fonts, Random rng, string? title)
     {
         const int w = 680, h = 300;
         SKBitmap bmp = Draw.Bitmap(w, h);
@@ -211,7 +212,7 @@ internal static class EndArt
         }
 
         // The magnifier leans over the top-left corner, sparkles around.
-        SKBitmap glass = emoji.Get("magnifying-glass-tilted-left", 136);
+        SKBitmap glass = emoji.Render("magnifying-glass-tilted-left", 136);
         using (var sh = new SKPaint { ImageFilter = SKImageFilter.CreateDropShadowOnly(2, 6, 4, 4, SKColors.Black.WithAlpha(100)) })
         {
             using SKImage img = SKImage.FromBitmap(glass);

@@ -1,3 +1,4 @@
+using ContentGen.Pictures;
 using SkiaSharp;
 
 namespace ContentGen.Ui;
@@ -7,7 +8,7 @@ internal static class IconArt
 {
     private const string Group = "Icons and badges";
 
-    public static void Make(UiOutput output, FluentEmoji emoji, UiFonts fonts)
+    public static void Make(UiOutput output, EmojiLibrary emoji, UiFonts fonts)
     {
         using (SKPath g = Glyphs.Check())
         using (SKBitmap b = Badge(72, Tone.Green, g))
@@ -352,11 +353,11 @@ internal static class IconArt
         return bmp;
     }
 
-    private static SKBitmap EmojiIcon(FluentEmoji emoji, string name, int size)
+    private static SKBitmap EmojiIcon(EmojiLibrary emoji, string name, int size)
     {
         SKBitmap bmp = Draw.Bitmap(size, size);
         using var c = new SKCanvas(bmp);
-        SKBitmap pic = emoji.Get(name, size - 12);
+        SKBitmap pic = emoji.Render(name, size - 12);
         using (var sh = new SKPaint { ImageFilter = SKImageFilter.CreateDropShadowOnly(0, 3, 2.5f, 2.5f, SKColors.Black.WithAlpha(90)) })
         {
             using SKImage img = SKImage.FromBitmap(pic);

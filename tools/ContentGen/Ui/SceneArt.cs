@@ -1,3 +1,4 @@
+using ContentGen.Pictures;
 using SkiaSharp;
 
 namespace ContentGen.Ui;
@@ -10,7 +11,7 @@ internal static class SceneArt
     private const int W = 1136;
     private const int H = 768;
 
-    public static void Make(UiOutput output, FluentEmoji emoji, UiFonts fonts, Random rng)
+    public static void Make(UiOutput output, EmojiLibrary emoji, UiFonts fonts, Random rng)
     {
         using (SKBitmap b = Menu(emoji, rng))
         {
@@ -30,7 +31,7 @@ internal static class SceneArt
         ModeCards(output, emoji, fonts, rng);
     }
 
-    private static SKBitmap Menu(FluentEmoji emoji, Random rng)
+    private static SKBitmap Menu(EmojiLibrary emoji, Random rng)
     {
         using SKBitmap scene = Draw.Bitmap(W, H);
         using (var c = new SKCanvas(scene))
@@ -59,7 +60,7 @@ internal static class SceneArt
         return Finish(scene, 6f, rng, Tone.Hex(0xFFF8E0), Tone.Hex(0x3A2410));
     }
 
-    private static SKBitmap CategoryNormal(FluentEmoji emoji, Random rng)
+    private static SKBitmap CategoryNormal(EmojiLibrary emoji, Random rng)
     {
         using SKBitmap scene = Draw.Bitmap(W, H);
         using (var c = new SKCanvas(scene))
@@ -126,7 +127,7 @@ internal static class SceneArt
         return Finish(scene, 7f, rng, Tone.Hex(0xFFE6B0), Tone.Hex(0x3A1E0C));
     }
 
-    private static SKBitmap CategoryTouring(FluentEmoji emoji, Random rng)
+    private static SKBitmap CategoryTouring(EmojiLibrary emoji, Random rng)
     {
         using SKBitmap scene = Draw.Bitmap(W, H);
         using (var c = new SKCanvas(scene))
@@ -161,7 +162,7 @@ internal static class SceneArt
         return Finish(scene, 6.5f, rng, Tone.Hex(0xFFFFFF), Tone.Hex(0x0E2A3A));
     }
 
-    private static void ModeCards(UiOutput output, FluentEmoji emoji, UiFonts fonts, Random rng)
+    private static void ModeCards(UiOutput output, EmojiLibrary emoji, UiFonts fonts, Random rng)
     {
         using (SKBitmap b = Card(fonts, rng, "Traditional", Tone.Hex(0xFFD36E), Tone.Hex(0xFF7A3D), Tone.Orange.Outline,
             c =>
@@ -279,9 +280,9 @@ internal static class SceneArt
         return bmp;
     }
 
-    private static void StampCard(SKCanvas c, FluentEmoji emoji, string name, float cx, float cy, float size, float rot, byte alpha = 255)
+    private static void StampCard(SKCanvas c, EmojiLibrary emoji, string name, float cx, float cy, float size, float rot, byte alpha = 255)
     {
-        SKBitmap pic = emoji.Get(name, (int)size);
+        SKBitmap pic = emoji.Render(name, (int)size);
         using (var sh = Draw.Fill(SKColors.Black.WithAlpha(70)))
         {
             sh.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
@@ -291,9 +292,9 @@ internal static class SceneArt
         Draw.ImageCentered(c, pic, cx, cy, size, rot, alpha);
     }
 
-    private static void Stamp(SKCanvas c, FluentEmoji emoji, string name, float cx, float cy, float size, float rot, byte alpha = 255)
+    private static void Stamp(SKCanvas c, EmojiLibrary emoji, string name, float cx, float cy, float size, float rot, byte alpha = 255)
     {
-        SKBitmap pic = emoji.Get(name, (int)size);
+        SKBitmap pic = emoji.Render(name, (int)size);
         Draw.ImageCentered(c, pic, cx, cy, size, rot, alpha);
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using ContentGen.Pictures;
 
 namespace ContentGen.Ui;
 
@@ -29,9 +30,9 @@ internal static class UiReadme
 
             Do not edit these files by hand; change `tools/ContentGen/Ui/` and run the step again. The same
             seed gives the same bytes. The step needs `rsvg-convert` (Debian package librsvg2-bin), `npm`
-            (it installs the fluentui-emoji package into a cache folder outside the repository, or uses the
-            folder named by `CONTENTGEN_FLUENT_EMOJI`) and the fonts Leckerli One and League Spartan
-            (Debian packages fonts-leckerli-one and fonts-league-spartan). The game itself needs none of them.
+            (the fluentui-emoji package is installed into a temporary folder outside the repository, shared
+            with the picture step) and the fonts Leckerli One and League Spartan (Debian packages
+            fonts-leckerli-one and fonts-league-spartan). The game itself needs none of them.
 
             ## Look
 
@@ -121,7 +122,7 @@ internal static class UiReadme
             The pictures are this project's own drawings, except for the colour emoji artwork taken from
             the npm package fluentui-emoji (version 
             """.Replace("\r", string.Empty, StringComparison.Ordinal).TrimEnd('\n', ' '));
-        sb.Append(' ').Append(FluentEmoji.PackageVersion).Append("""
+        sb.Append(' ').Append(EmojiLibrary.Version).Append("""
             ), which repackages Microsoft's Fluent Emoji; both are under
             the MIT licence, reproduced in `LICENSE-fluentui-emoji.txt`. These files contain such artwork:
 
@@ -137,9 +138,9 @@ internal static class UiReadme
         return sb.ToString();
     }
 
-    public static string Licence(FluentEmoji emoji) =>
+    public static string Licence(EmojiLibrary emoji) =>
         "Colour emoji artwork in the interface pictures of this folder comes from the npm package\n" +
-        "fluentui-emoji " + FluentEmoji.PackageVersion + ", a repackaging of Microsoft's Fluent Emoji. Both licences follow.\n\n" +
+        "fluentui-emoji " + EmojiLibrary.Version + ", a repackaging of Microsoft's Fluent Emoji. Both licences follow.\n\n" +
         "---- fluentui-emoji (npm package) ----\n\n" + emoji.LicenceText.ReplaceLineEndings("\n").TrimEnd('\n') + "\n\n" +
         "---- Fluent Emoji ----\n\n" + MicrosoftMit;
 
