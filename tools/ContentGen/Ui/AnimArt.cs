@@ -48,7 +48,8 @@ internal static class AnimArt
             float t = f / (float)(frames - 1);
             using SKBitmap bmp = Draw.Bitmap(size, size);
             using var c = new SKCanvas(bmp);
-            float fade = 1 - SmoothStep(0.55f, 1f, t);
+            // The last frame is faint, not empty, so no frame of the burst is wasted on nothing.
+            float fade = 1 - SmoothStep(0.5f, 1.15f, t);
 
             // The flash at the start.
             float flash = Math.Clamp(1 - t / 0.4f, 0, 1);

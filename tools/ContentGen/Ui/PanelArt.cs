@@ -16,7 +16,7 @@ internal static class PanelArt
 
         using (SKBitmap b = Popup())
         {
-            output.Sliced(b, "panel_popup", Group, "Popup panel: golden rim around a cream inside; the quit question and the item popup.", 44, 52, 44, 44);
+            output.Sliced(b, "panel_popup", Group, "Popup panel: golden rim around a cream inside; the quit question and the item popup.", 52, 60, 52, 52);
         }
 
         using (SKBitmap b = Strip(256, 120, 30, Tone.Hex(0x5C3522, 240), Tone.Hex(0x331C11, 240), Tone.Gold, rimTop: true))
@@ -41,22 +41,22 @@ internal static class PanelArt
 
         using (SKBitmap b = LevelTile(Tone.Blue, null))
         {
-            output.Sliced(b, "level_button", Group, "Level button, normal look (white \"Level N\" text on it).", 38, 44, 38, 38);
+            output.Sliced(b, "level_button", Group, "Level button, normal look (white \"Level N\" text on it).", 40, 44, 46, 42);
         }
 
         using (SKBitmap b = LevelTile(Tone.Green, Badge.Star))
         {
-            output.Sliced(b, "level_button_done", Group, "Level button of a finished level: green with a gold star badge in its top-right corner (inside the corner slice).", 38, 44, 38, 38);
+            output.Sliced(b, "level_button_done", Group, "Level button of a finished level: green with a gold star badge in its top-right corner (inside the corner slice).", 40, 44, 46, 42);
         }
 
         using (SKBitmap b = LevelTile(Tone.Grey, Badge.Lock))
         {
-            output.Sliced(b, "level_button_locked", Group, "Level button, locked look (optional): grey with a padlock badge.", 38, 44, 38, 38);
+            output.Sliced(b, "level_button_locked", Group, "Level button, locked look (optional): grey with a padlock badge.", 40, 44, 46, 42);
         }
 
         using (SKBitmap b = ThumbnailFrame())
         {
-            output.Sliced(b, "thumbnail_frame", Group, "Golden frame laid over a game thumbnail; its inside is transparent.", 30, 34, 30, 30);
+            output.Sliced(b, "thumbnail_frame", Group, "Golden frame laid over a game thumbnail; its inside is transparent.", 40, 44, 40, 40);
         }
 
         using (SKBitmap b = ThumbnailOverlay())
@@ -71,12 +71,12 @@ internal static class PanelArt
 
         using (SKBitmap b = ProgressFrame())
         {
-            output.Sliced(b, "progress_frame", Group, "Progress bar frame with a dark groove; put progress_fill inside it, 6 px in from each side.", 22, 24, 22, 22);
+            output.Sliced(b, "progress_frame", Group, "Progress bar frame with a dark groove; lay progress_fill over the groove, 11 px in from the left and right, 10 px from the top and 12 px from the bottom of the frame.", 26, 24, 26, 20);
         }
 
         using (SKBitmap b = ProgressFill())
         {
-            output.Sliced(b, "progress_fill", Group, "Progress bar fill (green-gold, glossy); stretch or fill it horizontally.", 16, 15, 16, 15);
+            output.Sliced(b, "progress_fill", Group, "Progress bar fill (green-gold, glossy); stretch or fill it horizontally.", 16, 14, 16, 14);
         }
 
         using (SKBitmap b = Draw.Bitmap(8, 8))
@@ -360,7 +360,7 @@ internal static class PanelArt
         SKBitmap bmp = Draw.Bitmap(256, 48);
         using var c = new SKCanvas(bmp);
         var r = new SKRect(4, 3, 252, 43);
-        using SKPath path = Draw.RoundRect(r, 20);
+        using SKPath path = Draw.RoundRect(r, 16);
         Draw.Shadow(c, path, 3, 3, 90);
         using (var p = Draw.Fill(Tone.Brown))
         {
@@ -368,14 +368,14 @@ internal static class PanelArt
         }
 
         var rim = Draw.Inset(r, 2.5f);
-        using (SKPath rp = Draw.RoundRect(rim, 17.5f))
+        using (SKPath rp = Draw.RoundRect(rim, 13.5f))
         using (var p = Draw.Vertical(rim, Tone.Hex(0xFFE9B0), Tone.Hex(0xE0A050)))
         {
             c.DrawPath(rp, p);
         }
 
         var groove = Draw.Inset(r, 7);
-        using SKPath gp = Draw.RoundRect(groove, 13);
+        using SKPath gp = Draw.RoundRect(groove, 9);
         using (var p = Draw.Vertical(groove, Tone.Hex(0x2A160C), Tone.Hex(0x553020)))
         {
             c.DrawPath(gp, p);
@@ -389,7 +389,7 @@ internal static class PanelArt
         SKBitmap bmp = Draw.Bitmap(128, 32);
         using var c = new SKCanvas(bmp);
         var r = new SKRect(1, 1, 127, 31);
-        using SKPath path = Draw.RoundRect(r, 15);
+        using SKPath path = Draw.RoundRect(r, 12);
         using (var p = Draw.Vertical(r, new[] { Tone.Hex(0xD6FF7A), Tone.Hex(0x7FD93A), Tone.Hex(0x3FA524) }, new[] { 0f, 0.5f, 1f }))
         {
             c.DrawPath(path, p);
