@@ -178,10 +178,12 @@ public sealed class WebClientTests : IDisposable
             threads.Add(Environment.CurrentManagedThreadId);
         }
 
-        var task = Upload();
-        RunUntil(() => task.IsCompleted);
+        // Started inside a frame, as the game starts its uploads (from a tap or a routine).
+        Task? task = null;
+        _host.SyncContext.Post(_ => task = Upload(), null);
+        RunUntil(() => task?.IsCompleted == true);
 
-        Assert.True(task.IsCompletedSuccessfully);
+        Assert.True(task!.IsCompletedSuccessfully);
         Assert.Equal("up", answer!.Text);
         Assert.Equal([_host.SyncContext.MainThreadId, _host.SyncContext.MainThreadId], threads);
     }
