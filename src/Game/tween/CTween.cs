@@ -1,3 +1,5 @@
+using Platform;
+
 namespace Ovrane.Tween;
 
 /// <summary>
@@ -11,6 +13,19 @@ public sealed class CTween<T>
     private readonly T m_values = new();
     private TweenLerper? m_lerper;
     private bool m_isPaused;
+
+    /// <summary>
+    /// A tween on a new target of <paramref name="type"/> on <paramref name="obj"/>. A combination the
+    /// target table does not serve (a move of a group fader, say) is refused at once rather than
+    /// leaving a tween that fails when it first plays.
+    /// </summary>
+    public CTween(TargetType type, SceneObject obj, string id)
+        : this(
+            new TweenTargetFactory<T>().Create(type, obj)
+                ?? throw new ArgumentException($"a {type} target cannot animate {typeof(T).Name}", nameof(type)),
+            id)
+    {
+    }
 
     public CTween(ITweenTarget<T> target, string id)
     {

@@ -1,3 +1,5 @@
+using Platform;
+
 namespace Ovrane.Tween;
 
 /// <summary>
@@ -10,6 +12,18 @@ public abstract class CTweenBase<T> : ITween
     protected readonly CTween<T> m_tween;
     protected LoopData m_loop;
     private OnCompleteCallback? m_callback;
+
+    /// <summary>A tween on a new target of <paramref name="type"/> on <paramref name="obj"/>, without loop.</summary>
+    protected CTweenBase(string id, TargetType type, SceneObject obj)
+        : this(id, type, obj, new LoopData(0))
+    {
+    }
+
+    protected CTweenBase(string id, TargetType type, SceneObject obj, LoopData loop)
+    {
+        m_tween = new CTween<T>(type, obj, id);
+        m_loop = loop;
+    }
 
     protected CTweenBase(string id, ITweenTarget<T> target)
         : this(id, target, new LoopData(0))

@@ -89,10 +89,21 @@ public sealed class TweenLerper
         return true;
     }
 
-    /// <summary>Ends on the last node of the array in its current direction.</summary>
+    /// <summary>
+    /// Ends where the whole play would end. A yoyo with an odd number of passes still to come ends
+    /// walking the other way, back at the start of the walk; stopping at the far end instead would
+    /// leave a pulse that is played again from there stuck at its peak. A forever loop ends its
+    /// current pass.
+    /// </summary>
     public void FastForward()
     {
-        m_target.CurIdx = m_nodes.Length - 1;
+        if (m_loopData.m_loopType == Loop.Yoyo && m_curLoop > 0 && m_curLoop % 2 == 1)
+        {
+            Swap();
+            m_delta = -m_delta;
+        }
+
+        m_target.CurIdx = m_delta > 0 ? m_nodes.Length - 1 : 0;
         SetDone();
     }
 

@@ -122,6 +122,34 @@ public class TweenTests
         Assert.False(tween.IsPlaying);
     }
 
+    public static TheoryData<int, LoopData, int, float> FastForwardEnds => new()
+    {
+        // One node 0 -> 1 or two nodes 0 -> 1 -> 2 of 0.5 s each, updated by 0.25 s before the jump.
+        { 1, new LoopData(1, Loop.Yoyo), 2, 0f },
+        { 1, new LoopData(1, Loop.Yoyo), 5, 0f },
+        { 1, new LoopData(2, Loop.Yoyo), 2, 1f },
+        { 2, new LoopData(1, Loop.Yoyo), 2, 0f },
+        { 2, new LoopData(1, Loop.Yoyo), 9, 0f },
+        { 2, new LoopData(1, Loop.Restart), 2, 2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FastForwardEnds))]
+    public void FastForward_writes_where_the_whole_play_would_end(int nodeCount, LoopData loop, int updates, float end)
+    {
+        var target = new RecordingTarget();
+        TweenLerpData[] nodes = nodeCount == 1 ? [Node(0f, 1f, 0.5f)] : [Node(0f, 1f, 0.5f), Node(1f, 2f, 0.5f)];
+        var tween = new CTween<TestData>(target, nodes, loop);
+        for (var i = 0; i < updates; i++)
+        {
+            Assert.True(tween.UpdateTween(0.25f));
+        }
+
+        tween.FastForward();
+
+        Assert.Equal(end, target.Writes[^1]);
+    }
+
     [Fact]
     public void A_paused_tween_keeps_playing_frozen_even_after_Play()
     {

@@ -1,0 +1,6 @@
+namespace Ovrane.Tween;
+
+/// <summary>Property kind: colour (r, g, b, a): 4 floats.</summary>
+public sealed class TweenColorData : ITweenTargetData
+{
+}
