@@ -7,6 +7,7 @@ using Platform.Routines;
 using Platform.Scenes;
 using Platform.Storage;
 using Platform.UI;
+using Platform.Web;
 using EventSystem = Platform.Input.EventSystem;
 
 namespace Platform.Hosting;
@@ -25,8 +26,9 @@ public sealed class GameHost : IDisposable
     {
         _options = options ?? new HostOptions();
         Backend = backend;
+        // The creating thread is the main thread; the context is current only inside frames, so a
+        // caller's own context (a test runner's) is left alone between frames.
         SyncContext = new MainThreadContext();
-        SyncContext.BindToCurrentThread();
         Log = new Logger();
         Data = new DataFolder(_options.DataDir ?? DataFolder.DefaultRoot());
         if (_options.LogToFile)
@@ -40,6 +42,7 @@ public sealed class GameHost : IDisposable
         Components = new ComponentRegistry();
         Routines = new RoutineRunner();
         Input = new InputState();
+        Web = new WebClient(SyncContext, Log);
         Scenes = new SceneManager(this);
         Events = new EventSystem(this);
         Renderer = new UiRenderer(this);
@@ -63,6 +66,9 @@ public sealed class GameHost : IDisposable
 
     public InputState Input { get; }
 
+    /// <summary>HTTP requests; they complete on the main thread when the frame pumps posted work.</summary>
+    public WebClient Web { get; }
+
     public EventSystem Events { get; }
 
     public UiRenderer Renderer { get; }
@@ -81,10 +87,36 @@ public sealed class GameHost : IDisposable
     public void Quit() => _quit = true;
 
     /// <summary>Loads the first scene: its objects are built, awake, notified, then started.</summary>
-    public Scene Start(string firstScene) => Scenes.LoadSceneNow(firstScene);
+    public Scene Start(string firstScene)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(SyncContext);
+        try
+        {
+            return Scenes.LoadSceneNow(firstScene);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
 
     /// <summary>Runs one frame of <paramref name="dt"/> seconds (measured, or the fixed step, when null).</summary>
     public void RunFrame(float? dt = null)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(SyncContext);
+        try
+        {
+            RunFrameCore(dt);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private void RunFrameCore(float? dt)
     {
         float step = dt ?? _options.FixedDeltaTime ?? MeasureFrame();
         step = Math.Clamp(step, 0f, _options.MaxDeltaTime);
@@ -164,6 +196,7 @@ public sealed class GameHost : IDisposable
             scene?.Unload();
         }
 
+        Web.Dispose();
         Backend.Dispose();
         Log.Dispose();
     }
