@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hog;
-using Hog.Tests.Support;
+using Game.Tests.Support;
 using Ovrane.Tween;
 using Platform;
 using Platform.Graphics;

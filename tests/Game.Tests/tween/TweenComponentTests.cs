@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hog.Tests.Support;
+using Game.Tests.Support;
 using Ovrane;
 using Ovrane.Tween;
 using Platform;
