@@ -54,7 +54,7 @@ public sealed class ParticleLayer : Component
         }
     }
 
-    /// <summary>Where a world point of the box appears, relative to the layer's pivot, in canvas units.</summary>
+    /// <summary>Where a world point of the box appears, relative to the layer's centre, in canvas units.</summary>
     public Vector2 Project(Vector2 world) => world * PixelsPerUnit;
 
     protected override void Start()
