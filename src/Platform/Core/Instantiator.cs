@@ -158,7 +158,11 @@ public static class Instantiator
             map[value] = copy;
             foreach (var item in list)
             {
-                copy.Add(CopyValue(item, map));
+                // Callbacks registered on a template belong to the template: the copy starts without them.
+                if (item is not Delegate)
+                {
+                    copy.Add(CopyValue(item, map));
+                }
             }
 
             return copy;
