@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Platform.Graphics;
 
@@ -29,6 +31,7 @@ public sealed class DrawList
     private readonly List<DrawBatch> _batches = new();
     private Vertex[] _vertices = new Vertex[4096];
     private readonly Stack<RectF?> _clips = new();
+    private RectF? _clip;
 
     public int VertexCount { get; private set; }
 
@@ -38,12 +41,13 @@ public sealed class DrawList
 
     public Color ClearColor { get; set; } = new(0.08f, 0.08f, 0.12f, 1);
 
-    public RectF? CurrentClip => _clips.Count > 0 ? _clips.Peek() : null;
+    public RectF? CurrentClip => _clip;
 
     public void Clear()
     {
         _batches.Clear();
         _clips.Clear();
+        _clip = null;
         VertexCount = 0;
     }
 
@@ -59,6 +63,7 @@ public sealed class DrawList
         }
 
         _clips.Push(rect);
+        _clip = rect;
     }
 
     public void PopClip()
@@ -66,6 +71,7 @@ public sealed class DrawList
         if (_clips.Count > 0)
         {
             _clips.Pop();
+            _clip = _clips.Count > 0 ? _clips.Peek() : null;
         }
     }
 
@@ -73,45 +79,49 @@ public sealed class DrawList
     public void AddQuad(Texture tex, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
         Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color)
     {
-        var span = Reserve(tex, 6);
-        span[0] = new Vertex(p0, uv0, color);
-        span[1] = new Vertex(p1, uv1, color);
-        span[2] = new Vertex(p2, uv2, color);
-        span[3] = new Vertex(p0, uv0, color);
-        span[4] = new Vertex(p2, uv2, color);
-        span[5] = new Vertex(p3, uv3, color);
+        ref var v = ref Reserve(tex, 6);
+        v = new Vertex(p0, uv0, color);
+        Unsafe.Add(ref v, 1) = new Vertex(p1, uv1, color);
+        Unsafe.Add(ref v, 2) = new Vertex(p2, uv2, color);
+        Unsafe.Add(ref v, 3) = v;
+        Unsafe.Add(ref v, 4) = Unsafe.Add(ref v, 2);
+        Unsafe.Add(ref v, 5) = new Vertex(p3, uv3, color);
     }
 
     public void AddTriangle(Texture tex, Vertex a, Vertex b, Vertex c)
     {
-        var span = Reserve(tex, 3);
-        span[0] = a;
-        span[1] = b;
-        span[2] = c;
+        ref var v = ref Reserve(tex, 3);
+        v = a;
+        Unsafe.Add(ref v, 1) = b;
+        Unsafe.Add(ref v, 2) = c;
     }
 
-    private Span<Vertex> Reserve(Texture tex, int count)
+    /// <summary>Makes room for <paramref name="count"/> vertices, extending the last batch when texture and clip match.</summary>
+    private ref Vertex Reserve(Texture tex, int count)
     {
-        if (VertexCount + count > _vertices.Length)
+        int start = VertexCount;
+        if (start + count > _vertices.Length)
         {
-            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, VertexCount + count));
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, start + count));
         }
 
-        var clip = CurrentClip;
-        if (_batches.Count > 0)
+        var batches = CollectionsMarshal.AsSpan(_batches);
+        if (batches.Length > 0)
         {
-            var last = _batches[^1];
-            if (ReferenceEquals(last.Texture, tex) && last.Clip == clip)
+            ref var last = ref batches[^1];
+            if (ReferenceEquals(last.Texture, tex) && SameClip(last.Clip, _clip))
             {
-                _batches[^1] = last with { VertexCount = last.VertexCount + count };
-                goto done;
+                last = new DrawBatch(tex, last.FirstVertex, last.VertexCount + count, last.Clip);
+                VertexCount = start + count;
+                return ref _vertices[start];
             }
         }
 
-        _batches.Add(new DrawBatch(tex, VertexCount, count, clip));
-    done:
-        var span = _vertices.AsSpan(VertexCount, count);
-        VertexCount += count;
-        return span;
+        _batches.Add(new DrawBatch(tex, start, count, _clip));
+        VertexCount = start + count;
+        return ref _vertices[start];
     }
+
+    private static bool SameClip(in RectF? a, in RectF? b) =>
+        a.HasValue == b.HasValue && (!a.HasValue || a.GetValueOrDefault() == b.GetValueOrDefault());
 }

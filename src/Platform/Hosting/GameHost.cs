@@ -27,7 +27,7 @@ public sealed class GameHost : IDisposable
         Backend = backend;
         SyncContext = new MainThreadContext();
         SyncContext.BindToCurrentThread();
-        Log = new Logger();
+        Log = _options.Log ?? new Logger();
         Data = new DataFolder(_options.DataDir ?? DataFolder.DefaultRoot());
         if (_options.LogToFile)
         {
@@ -42,6 +42,11 @@ public sealed class GameHost : IDisposable
         Scenes = new SceneManager(this);
         Events = new EventSystem(this);
         Renderer = new UiRenderer(this);
+        Renderer.DefaultFont = Resources.LoadFont(_options.DefaultFont);
+        if (Renderer.DefaultFont == null)
+        {
+            Log.Warning($"font \"{_options.DefaultFont}\" is missing from {Resources.Root}: texts without a font are not drawn");
+        }
     }
 
     public IBackend Backend { get; }
