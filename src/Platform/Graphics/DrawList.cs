@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Platform.Graphics;
@@ -79,25 +78,25 @@ public sealed class DrawList
     public void AddQuad(Texture tex, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
         Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color)
     {
-        ref var v = ref Reserve(tex, 6);
-        v = new Vertex(p0, uv0, color);
-        Unsafe.Add(ref v, 1) = new Vertex(p1, uv1, color);
-        Unsafe.Add(ref v, 2) = new Vertex(p2, uv2, color);
-        Unsafe.Add(ref v, 3) = v;
-        Unsafe.Add(ref v, 4) = Unsafe.Add(ref v, 2);
-        Unsafe.Add(ref v, 5) = new Vertex(p3, uv3, color);
+        var span = Reserve(tex, 6);
+        span[0] = new Vertex(p0, uv0, color);
+        span[1] = new Vertex(p1, uv1, color);
+        span[2] = new Vertex(p2, uv2, color);
+        span[3] = span[0];
+        span[4] = span[2];
+        span[5] = new Vertex(p3, uv3, color);
     }
 
     public void AddTriangle(Texture tex, Vertex a, Vertex b, Vertex c)
     {
-        ref var v = ref Reserve(tex, 3);
-        v = a;
-        Unsafe.Add(ref v, 1) = b;
-        Unsafe.Add(ref v, 2) = c;
+        var span = Reserve(tex, 3);
+        span[0] = a;
+        span[1] = b;
+        span[2] = c;
     }
 
     /// <summary>Makes room for <paramref name="count"/> vertices, extending the last batch when texture and clip match.</summary>
-    private ref Vertex Reserve(Texture tex, int count)
+    private Span<Vertex> Reserve(Texture tex, int count)
     {
         int start = VertexCount;
         if (start + count > _vertices.Length)
@@ -113,13 +112,13 @@ public sealed class DrawList
             {
                 last = new DrawBatch(tex, last.FirstVertex, last.VertexCount + count, last.Clip);
                 VertexCount = start + count;
-                return ref _vertices[start];
+                return _vertices.AsSpan(start, count);
             }
         }
 
         _batches.Add(new DrawBatch(tex, start, count, _clip));
         VertexCount = start + count;
-        return ref _vertices[start];
+        return _vertices.AsSpan(start, count);
     }
 
     private static bool SameClip(in RectF? a, in RectF? b) =>
