@@ -31,7 +31,8 @@ internal sealed class BenchScene
 
     public int Kinds { get; }
 
-    public static Vector2 GroupPosition(int g) => new(32 + g % Columns * 64, 40 + g / Columns * 80);
+    /// <summary>Grid position; beyond 200 groups the grid repeats, so later groups are drawn over earlier ones.</summary>
+    public static Vector2 GroupPosition(int g) => new(32 + g % Columns * 64, 40 + g / Columns % 10 * 80);
 
     public static float GroupAngle(int g, float t) => t * 40f + g * 7f;
 

@@ -8,6 +8,8 @@ internal static class KeyMap
 {
     public static readonly (KeyboardKey Device, Key Key)[] Keys = Build();
 
+    public static readonly Dictionary<KeyboardKey, Key> ByDevice = Keys.ToDictionary(k => k.Device, k => k.Key);
+
     private static (KeyboardKey, Key)[] Build()
     {
         var map = new List<(KeyboardKey, Key)>

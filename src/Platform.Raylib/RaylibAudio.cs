@@ -30,6 +30,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
     public static IAudioBackend Open(Logger log)
     {
         RaylibLog.Attach(log);
+        AlsaQuiet.Apply();
         try
         {
             RaylibApi.InitAudioDevice();

@@ -90,6 +90,16 @@ public sealed unsafe class RaylibBackend : IBackend
             }
         }
 
+        // A tap quicker than a frame is up again by now; Raylib's queue of presses still has it, so
+        // it counts as held for this frame and released in the next.
+        for (var k = RaylibApi.GetKeyPressed(); k != 0; k = RaylibApi.GetKeyPressed())
+        {
+            if (KeyMap.ByDevice.TryGetValue((KeyboardKey)k, out var key) && !_keys.Contains(key))
+            {
+                _keys.Add(key);
+            }
+        }
+
         _typed.Clear();
         for (int cp = RaylibApi.GetCharPressed(); cp != 0; cp = RaylibApi.GetCharPressed())
         {
