@@ -7,6 +7,7 @@ using Platform.Routines;
 using Platform.Scenes;
 using Platform.Storage;
 using Platform.UI;
+using Platform.Web;
 using EventSystem = Platform.Input.EventSystem;
 
 namespace Platform.Hosting;
@@ -36,9 +37,11 @@ public sealed class GameHost : IDisposable
 
         var assets = _options.AssetsDir ?? ResourceStore.FindAssetsFolder(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "assets");
         Resources = new ResourceStore(assets);
+        Prefabs = new PrefabRegistry();
         Components = new ComponentRegistry();
         Routines = new RoutineRunner();
         Input = new InputState();
+        Web = new WebClient(SyncContext, Log);
         Scenes = new SceneManager(this);
         Events = new EventSystem(this);
         Renderer = new UiRenderer(this);
@@ -57,6 +60,8 @@ public sealed class GameHost : IDisposable
 
     public ResourceStore Resources { get; }
 
+    public PrefabRegistry Prefabs { get; }
+
     public SceneManager Scenes { get; }
 
     public ComponentRegistry Components { get; }
@@ -64,6 +69,9 @@ public sealed class GameHost : IDisposable
     public RoutineRunner Routines { get; }
 
     public InputState Input { get; }
+
+    /// <summary>HTTP requests; they complete on the main thread when the frame pumps posted work.</summary>
+    public WebClient Web { get; }
 
     public EventSystem Events { get; }
 
@@ -166,6 +174,7 @@ public sealed class GameHost : IDisposable
             scene?.Unload();
         }
 
+        Web.Dispose();
         Backend.Dispose();
         Log.Dispose();
     }
