@@ -19,9 +19,16 @@ public sealed unsafe class RaylibAudio : IAudioBackend
     private readonly List<Sound> _clipSounds = new();
     private bool _disposed;
 
-    private RaylibAudio()
+    private RaylibAudio(Logger log)
     {
+        Log = log;
+
+        // Streams hold two buffers of this many frames (about 0.19 s each at 44.1 kHz), so a slow
+        // frame or a scene load does not run the music dry before the next update refills it.
+        RaylibApi.SetAudioStreamBufferSizeDefault(8192);
     }
+
+    internal Logger Log { get; }
 
     /// <summary>
     /// Opens the default sound device. Where there is none, sound is simulated instead (the game never
@@ -36,7 +43,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
             RaylibApi.InitAudioDevice();
             if (RaylibApi.IsAudioDeviceReady())
             {
-                return new RaylibAudio();
+                return new RaylibAudio(log);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -66,8 +73,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         }
     }
 
-    /// <summary>The clip's sound, loaded from its samples the first time a voice needs it.</summary>
-    internal Sound ClipSound(AudioClip clip)
+    /// <summary>The clip's sound, loaded from its samples the first time a voice needs it; null when it cannot be loaded.</summary>
+    internal Sound? ClipSound(AudioClip clip)
     {
         if (clip.BackendHandle is LoadedSound loaded && loaded.Owner == this)
         {
@@ -89,6 +96,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend
 
             // The samples are converted into the mixer's own buffer, so they need not stay pinned.
             sound = RaylibApi.LoadSoundFromWave(wave);
+        }
+
+        if (!RaylibApi.IsSoundValid(sound))
+        {
+            Log.Warning($"sound {clip.Name} cannot be loaded");
+            return null;
         }
 
         _clipSounds.Add(sound);

@@ -78,10 +78,19 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         Stop();
+        if (_clip.Samples.Length < _clip.Channels)
+        {
+            return; // nothing to play; Raylib cannot load an empty sound
+        }
+
         _streaming = _loop || _clip.Length > RaylibAudio.StreamAbove;
         if (_streaming)
         {
-            EnsureMusic();
+            if (!EnsureMusic())
+            {
+                return;
+            }
+
             _music.Looping = _loop;
             RaylibApi.SetMusicVolume(_music, _volume);
             RaylibApi.PlayMusicStream(_music);
@@ -90,7 +99,11 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         }
         else
         {
-            EnsureAlias();
+            if (!EnsureAlias())
+            {
+                return;
+            }
+
             RaylibApi.SetSoundVolume(_alias, _volume);
             RaylibApi.PlaySound(_alias);
             _soundPlaying = true;
@@ -136,24 +149,26 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         }
     }
 
-    private void EnsureAlias()
+    private bool EnsureAlias()
     {
-        if (!_hasAlias)
+        if (!_hasAlias && _owner.ClipSound(_clip) is { } sound)
         {
-            _alias = RaylibApi.LoadSoundAlias(_owner.ClipSound(_clip));
+            _alias = RaylibApi.LoadSoundAlias(sound);
             _hasAlias = true;
         }
+
+        return _hasAlias;
     }
 
     /// <summary>
     /// Builds a WAV of the clip in native memory, which the stream decodes from while it plays; the
     /// memory is freed only after the stream is unloaded.
     /// </summary>
-    private void EnsureMusic()
+    private bool EnsureMusic()
     {
         if (_hasMusic)
         {
-            return;
+            return true;
         }
 
         var bytes = WavWriter.Write(_clip);
@@ -164,7 +179,16 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
             _music = RaylibApi.LoadMusicStreamFromMemory((sbyte*)ext, _wav, bytes.Length);
         }
 
+        if (!RaylibApi.IsMusicValid(_music))
+        {
+            NativeMemory.Free(_wav);
+            _wav = null;
+            _owner.Log.Warning($"sound {_clip.Name} cannot be streamed");
+            return false;
+        }
+
         _hasMusic = true;
+        return true;
     }
 
     public void Dispose()
