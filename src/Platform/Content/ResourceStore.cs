@@ -9,16 +9,25 @@ namespace Platform.Content;
 /// Shipped resources under the assets folder, addressed by path without extension
 /// ("data/patches/patches", "sprites/hiddenobjects/key_gold"). Pictures and clips are cached.
 /// A folder may hold "slices.json" ({"name": [left, bottom, right, top]}) with slice borders.
+/// The PNG pictures of a folder (up to <see cref="MaxPackedSide"/> pixels on a side) are packed into
+/// shared atlas pages the first time any of them is loaded, since pictures of one folder are drawn
+/// together; JPEGs (backgrounds) and larger pictures keep a texture of their own.
 /// </summary>
 public sealed class ResourceStore
 {
     private static readonly string[] TextExtensions = [".json", ".txt", ""];
     private static readonly string[] SpriteExtensions = [".png", ".jpg", ".jpeg"];
     private static readonly string[] AudioExtensions = [".wav"];
+    private static readonly string[] FontExtensions = [".ttf", ".otf"];
+
+    /// <summary>Pictures with a larger side than this are not packed into a folder's atlas.</summary>
+    public const int MaxPackedSide = 512;
 
     private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Dictionary<string, Vector4>> _slices = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Font?> _fonts = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _packedFolders = new(StringComparer.Ordinal);
 
     public ResourceStore(string root)
     {
@@ -33,7 +42,8 @@ public sealed class ResourceStore
         for (var dir = new DirectoryInfo(startDir); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "data")) || Directory.Exists(Path.Combine(candidate, "sprites")))
+            if (Directory.Exists(Path.Combine(candidate, "data")) || Directory.Exists(Path.Combine(candidate, "sprites"))
+                || Directory.Exists(Path.Combine(candidate, "fonts")))
             {
                 return candidate;
             }
@@ -50,31 +60,114 @@ public sealed class ResourceStore
 
     public bool TextExists(string path) => Locate(path, TextExtensions) != null;
 
-    public bool SpriteExists(string path) => _sprites.TryGetValue(path, out var s) ? s != null : Locate(path, SpriteExtensions) != null;
+    public bool SpriteExists(string path)
+    {
+        var key = Key(path);
+        return key != null && (_sprites.TryGetValue(key, out var s) ? s != null : Locate(key, SpriteExtensions) != null);
+    }
 
     public Sprite? LoadSprite(string path)
     {
-        if (_sprites.TryGetValue(path, out var cached))
+        var key = Key(path);
+        if (key == null)
+        {
+            return null;
+        }
+
+        if (_sprites.TryGetValue(key, out var cached))
         {
             return cached;
         }
 
         Sprite? sprite = null;
-        var file = Locate(path, SpriteExtensions);
+        var file = Locate(key, SpriteExtensions);
         if (file != null)
         {
+            var folder = FolderOf(key);
+            if (string.Equals(Path.GetExtension(file), ".png", StringComparison.OrdinalIgnoreCase) && _packedFolders.Add(folder))
+            {
+                PackFolder(folder);
+                if (_sprites.TryGetValue(key, out cached))
+                {
+                    return cached;
+                }
+            }
+
             var name = Path.GetFileNameWithoutExtension(file);
             var tex = ImageCodec.Decode(File.ReadAllBytes(file), name);
             sprite = new Sprite(tex, name: name);
-            var folder = Path.GetDirectoryName(path.Replace('\\', '/')) ?? "";
             if (SlicesOf(folder).TryGetValue(name, out var border))
             {
                 sprite.Border = border;
             }
         }
 
-        _sprites[path] = sprite;
+        _sprites[key] = sprite;
         return sprite;
+    }
+
+    /// <summary>
+    /// Packs the folder's PNG pictures that are small enough into atlas pages and caches their sprites.
+    /// Pictures that cannot be read are left out, so loading one alone reports its fault.
+    /// </summary>
+    private void PackFolder(string folder)
+    {
+        var pictures = new List<(string Name, Texture Picture)>();
+        foreach (var name in ListNames(folder, [".png"]))
+        {
+            var key = folder.Length == 0 ? name : folder + "/" + name;
+            var file = Locate(key, SpriteExtensions);
+            if (_sprites.ContainsKey(key) || file == null || !string.Equals(Path.GetExtension(file), ".png", StringComparison.OrdinalIgnoreCase))
+            {
+                continue;
+            }
+
+            var bytes = File.ReadAllBytes(file);
+            if (!ImageCodec.TryReadSize(bytes, out int w, out int h) || w > MaxPackedSide || h > MaxPackedSide
+                || !ImageCodec.TryDecode(bytes, out var tex, name))
+            {
+                continue;
+            }
+
+            pictures.Add((name, tex!));
+        }
+
+        if (pictures.Count == 0)
+        {
+            return;
+        }
+
+        var atlas = SpriteAtlas.Pack(folder.Replace('/', '-'), pictures);
+        var slices = SlicesOf(folder);
+        foreach (var sprite in atlas.Sprites)
+        {
+            if (slices.TryGetValue(sprite.Name, out var border))
+            {
+                sprite.Border = border;
+            }
+
+            _sprites[folder.Length == 0 ? sprite.Name : folder + "/" + sprite.Name] = sprite;
+        }
+    }
+
+    /// <summary>A TrueType font by path without extension ("fonts/Quicksand-Regular"); null when absent.</summary>
+    public Font? LoadFont(string path)
+    {
+        var key = Key(path);
+        if (key == null)
+        {
+            return null;
+        }
+
+        if (_fonts.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+
+        var file = Locate(key, FontExtensions);
+        var font = file == null ? null : Font.FromFile(file);
+        _fonts[key] = font;
+        return font;
     }
 
     /// <summary>All pictures of a folder (not its sub-folders), sorted by name.</summary>
@@ -145,6 +238,19 @@ public sealed class ResourceStore
             .ToList();
     }
 
+    /// <summary>The resource path in one spelling (relative, '/' separated), so a cache has one entry per file.</summary>
+    private string? Key(string path)
+    {
+        var full = Resolve(path);
+        return full == null || full == Root ? null : Path.GetRelativePath(Root, full).Replace('\\', '/');
+    }
+
+    private static string FolderOf(string key)
+    {
+        int slash = key.LastIndexOf('/');
+        return slash < 0 ? "" : key[..slash];
+    }
+
     private Dictionary<string, Vector4> SlicesOf(string folder)
     {
         if (_slices.TryGetValue(folder, out var map))
@@ -153,7 +259,7 @@ public sealed class ResourceStore
         }
 
         map = new Dictionary<string, Vector4>(StringComparer.Ordinal);
-        var file = Resolve(folder + "/slices.json");
+        var file = Resolve(folder.Length == 0 ? "slices.json" : folder + "/slices.json");
         if (file != null && File.Exists(file))
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(file));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Platform.Graphics;
 
@@ -29,6 +30,7 @@ public sealed class DrawList
     private readonly List<DrawBatch> _batches = new();
     private Vertex[] _vertices = new Vertex[4096];
     private readonly Stack<RectF?> _clips = new();
+    private RectF? _clip;
 
     public int VertexCount { get; private set; }
 
@@ -38,12 +40,13 @@ public sealed class DrawList
 
     public Color ClearColor { get; set; } = new(0.08f, 0.08f, 0.12f, 1);
 
-    public RectF? CurrentClip => _clips.Count > 0 ? _clips.Peek() : null;
+    public RectF? CurrentClip => _clip;
 
     public void Clear()
     {
         _batches.Clear();
         _clips.Clear();
+        _clip = null;
         VertexCount = 0;
     }
 
@@ -59,6 +62,7 @@ public sealed class DrawList
         }
 
         _clips.Push(rect);
+        _clip = rect;
     }
 
     public void PopClip()
@@ -66,6 +70,7 @@ public sealed class DrawList
         if (_clips.Count > 0)
         {
             _clips.Pop();
+            _clip = _clips.Count > 0 ? _clips.Peek() : null;
         }
     }
 
@@ -77,8 +82,8 @@ public sealed class DrawList
         span[0] = new Vertex(p0, uv0, color);
         span[1] = new Vertex(p1, uv1, color);
         span[2] = new Vertex(p2, uv2, color);
-        span[3] = new Vertex(p0, uv0, color);
-        span[4] = new Vertex(p2, uv2, color);
+        span[3] = span[0];
+        span[4] = span[2];
         span[5] = new Vertex(p3, uv3, color);
     }
 
@@ -90,28 +95,32 @@ public sealed class DrawList
         span[2] = c;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> vertices, extending the last batch when texture and clip match.</summary>
     private Span<Vertex> Reserve(Texture tex, int count)
     {
-        if (VertexCount + count > _vertices.Length)
+        int start = VertexCount;
+        if (start + count > _vertices.Length)
         {
-            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, VertexCount + count));
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, start + count));
         }
 
-        var clip = CurrentClip;
-        if (_batches.Count > 0)
+        var batches = CollectionsMarshal.AsSpan(_batches);
+        if (batches.Length > 0)
         {
-            var last = _batches[^1];
-            if (ReferenceEquals(last.Texture, tex) && last.Clip == clip)
+            ref var last = ref batches[^1];
+            if (ReferenceEquals(last.Texture, tex) && SameClip(last.Clip, _clip))
             {
-                _batches[^1] = last with { VertexCount = last.VertexCount + count };
-                goto done;
+                last = new DrawBatch(tex, last.FirstVertex, last.VertexCount + count, last.Clip);
+                VertexCount = start + count;
+                return _vertices.AsSpan(start, count);
             }
         }
 
-        _batches.Add(new DrawBatch(tex, VertexCount, count, clip));
-    done:
-        var span = _vertices.AsSpan(VertexCount, count);
-        VertexCount += count;
-        return span;
+        _batches.Add(new DrawBatch(tex, start, count, _clip));
+        VertexCount = start + count;
+        return _vertices.AsSpan(start, count);
     }
+
+    private static bool SameClip(in RectF? a, in RectF? b) =>
+        a.HasValue == b.HasValue && (!a.HasValue || a.GetValueOrDefault() == b.GetValueOrDefault());
 }

@@ -29,7 +29,7 @@ public sealed class GameHost : IDisposable
         // The creating thread is the main thread; the context is current only inside frames, so a
         // caller's own context (a test runner's) is left alone between frames.
         SyncContext = new MainThreadContext();
-        Log = new Logger();
+        Log = _options.Log ?? new Logger();
         Data = new DataFolder(_options.DataDir ?? DataFolder.DefaultRoot());
         if (_options.LogToFile)
         {
@@ -46,6 +46,11 @@ public sealed class GameHost : IDisposable
         Scenes = new SceneManager(this);
         Events = new EventSystem(this);
         Renderer = new UiRenderer(this);
+        Renderer.DefaultFont = Resources.LoadFont(_options.DefaultFont);
+        if (Renderer.DefaultFont == null)
+        {
+            Log.Warning($"font \"{_options.DefaultFont}\" is missing from {Resources.Root}: texts without a font are not drawn");
+        }
     }
 
     public IBackend Backend { get; }

@@ -1,3 +1,5 @@
+using Platform.Logging;
+
 namespace Platform.Hosting;
 
 /// <summary>What the composition root decides about a host.</summary>
@@ -14,6 +16,12 @@ public sealed class HostOptions
 
     /// <summary>Longest frame handed down, so a stalled frame does not swallow a countdown or jump tweens.</summary>
     public float MaxDeltaTime { get; init; } = 0.25f;
+
+    /// <summary>The font of texts that name none, a resource path without extension.</summary>
+    public string DefaultFont { get; init; } = "fonts/Quicksand-Regular";
+
+    /// <summary>The log to use (the one the backend already writes to); null for a new one. The host disposes it.</summary>
+    public Logger? Log { get; init; }
 
     /// <summary>Write the log to "hog.log" in the data folder.</summary>
     public bool LogToFile { get; init; } = true;

@@ -63,16 +63,43 @@ public sealed partial class Image
         }
 
         var c = Make(center);
-        // Walk the sweep in steps no larger than 45 degrees, splitting at corners so edges stay straight.
-        int steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(sweep) / 15f));
-        var prev = Make(EdgePoint(rect, center, start));
-        for (int i = 1; i <= steps; i++)
+
+        // The fan's outer points: where the sweep starts and ends, and every corner it passes. Between
+        // two of them the edge is straight, so one triangle each covers the wedge exactly.
+        float end = start + sweep;
+        float dir = MathF.Sign(sweep);
+        float corner = MathF.Atan2(rect.Height, rect.Width) * 180f / MathF.PI;
+        Span<float> corners = stackalloc float[20];
+        int count = 0;
+        foreach (float baseAngle in (ReadOnlySpan<float>)[corner, 180f - corner, 180f + corner, 360f - corner])
         {
-            float a = start + sweep * i / steps;
+            for (int turn = -2; turn <= 2; turn++)
+            {
+                float a = baseAngle + 360f * turn;
+                float along = (a - start) * dir;
+                if (along > 0 && along < MathF.Abs(sweep))
+                {
+                    corners[count++] = a;
+                }
+            }
+        }
+
+        var passed = corners[..count];
+        passed.Sort();
+        if (dir < 0)
+        {
+            passed.Reverse();
+        }
+
+        var prev = Make(EdgePoint(rect, center, start));
+        foreach (float a in passed)
+        {
             var next = Make(EdgePoint(rect, center, a));
             list.AddTriangle(tex, c, prev, next);
             prev = next;
         }
+
+        list.AddTriangle(tex, c, prev, Make(EdgePoint(rect, center, end)));
     }
 
     /// <summary>Where a ray from the centre at <paramref name="degrees"/> leaves the rectangle.</summary>

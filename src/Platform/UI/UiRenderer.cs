@@ -127,7 +127,9 @@ public sealed class UiRenderer
             return new Matrix3x2(s.X, 0, 0, s.Y, pos.X, pos.Y);
         }
 
-        return Matrix3x2.CreateScale(s.X, s.Y) * Matrix3x2.CreateRotation(rot * MathF.PI / 180f) * Matrix3x2.CreateTranslation(pos);
+        // Scale, then rotate, then translate, composed by hand: this runs for every object every frame.
+        var (sin, cos) = MathF.SinCos(rot * (MathF.PI / 180f));
+        return new Matrix3x2(s.X * cos, s.X * sin, -s.Y * sin, s.Y * cos, pos.X, pos.Y);
     }
 
     private void Draw(SceneObject obj, Matrix3x2 parent, Vector2 parentSize, Vector2 parentPivot, float alpha)

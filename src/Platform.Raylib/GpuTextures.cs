@@ -1,0 +1,124 @@
+using System.Collections.Concurrent;
+using Platform.Graphics;
+using Raylib_cs;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// GPU copies of textures: uploaded on first use, uploaded again when a texture's pixels change, and
+/// unloaded once the texture itself is collected, so scene loads do not pile up video memory.
+/// Pixels are uploaded with premultiplied alpha: bilinear filtering then blends a transparent
+/// neighbour's colour away instead of darkening edges.
+/// </summary>
+internal sealed unsafe class GpuTextures : IDisposable
+{
+    private readonly ConcurrentQueue<uint> _released = new();
+    private byte[] _scratch = [];
+    private int _live;
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>GPU textures currently loaded.</summary>
+    public int LiveCount => Volatile.Read(ref _live);
+
+    /// <summary>The GPU texture of <paramref name="texture"/>, uploading its pixels when needed.</summary>
+    public uint Bind(Texture texture)
+    {
+        if (texture.BackendHandle is GpuTexture gpu && gpu.Owner == this)
+        {
+            if (texture.BackendVersion != texture.Version)
+            {
+                fixed (byte* p = Premultiply(texture))
+                {
+                    Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
+                }
+
+                texture.BackendVersion = texture.Version;
+            }
+
+            return gpu.Id;
+        }
+
+        uint id;
+        fixed (byte* p = Premultiply(texture))
+        {
+            id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        texture.BackendHandle = new GpuTexture(this, id);
+        texture.BackendVersion = texture.Version;
+        Interlocked.Increment(ref _live);
+        return id;
+    }
+
+    /// <summary>Unloads the GPU textures whose textures were collected. Main thread only.</summary>
+    public void UnloadReleased()
+    {
+        while (_released.TryDequeue(out uint id))
+        {
+            Rlgl.UnloadTexture(id);
+            Interlocked.Decrement(ref _live);
+        }
+    }
+
+    private void Release(uint id)
+    {
+        if (!IsDisposed)
+        {
+            _released.Enqueue(id);
+        }
+    }
+
+    private byte[] Premultiply(Texture texture)
+    {
+        var src = texture.Pixels;
+        if (_scratch.Length < src.Length)
+        {
+            _scratch = new byte[src.Length];
+        }
+
+        var dst = _scratch;
+        Buffer.BlockCopy(src, 0, dst, 0, src.Length);
+        for (int i = 3; i < src.Length; i += 4)
+        {
+            int a = src[i];
+            if (a == 255)
+            {
+                continue;
+            }
+
+            dst[i - 3] = (byte)((src[i - 3] * a + 127) / 255);
+            dst[i - 2] = (byte)((src[i - 2] * a + 127) / 255);
+            dst[i - 1] = (byte)((src[i - 1] * a + 127) / 255);
+        }
+
+        return dst;
+    }
+
+    /// <summary>The GPU textures die with the window's context; later finalisers must not queue ids.</summary>
+    public void Dispose()
+    {
+        IsDisposed = true;
+        _released.Clear();
+    }
+
+    /// <summary>Held only by its texture, so it is finalised when the texture is collected.</summary>
+    private sealed class GpuTexture
+    {
+        public GpuTexture(GpuTextures owner, uint id)
+        {
+            Owner = owner;
+            Id = id;
+        }
+
+        public GpuTextures Owner { get; }
+
+        public uint Id { get; }
+
+        ~GpuTexture() => Owner.Release(Id);
+    }
+}

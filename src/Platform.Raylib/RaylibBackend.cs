@@ -1,0 +1,295 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Platform.Audio;
+using Platform.Graphics;
+using Platform.Hosting;
+using Platform.Input;
+using Platform.Logging;
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// A real, resizable window drawn through Raylib's batched immediate mode. Draw lists arrive y-up
+/// with the origin at the bottom left; Raylib's screen is y-down, so positions, the pointer and clip
+/// rectangles are flipped here.
+/// </summary>
+public sealed unsafe class RaylibBackend : IBackend
+{
+    private readonly Logger _log;
+    private readonly GpuTextures _textures = new();
+    private readonly List<Key> _keys = new();
+    private readonly List<char> _typed = new();
+    private readonly double _minFrameSeconds;
+    private double _frameStart;
+    private (string Path, Action<bool>? Done)? _screenshot;
+    private bool _disposed;
+
+    /// <summary>Opens the window and the sound device.</summary>
+    /// <param name="width">Initial client width in pixels.</param>
+    /// <param name="height">Initial client height in pixels.</param>
+    /// <param name="title">Window title.</param>
+    /// <param name="log">Where Raylib's messages and the backend's notes go.</param>
+    /// <param name="vsync">Wait for the display's vertical blank when presenting a frame.</param>
+    /// <param name="targetFps">When above 0, frames last at least 1/targetFps seconds (saves power without vsync).</param>
+    /// <param name="audio">The sound output; null opens the sound device (or the simulation when there is none).</param>
+    /// <exception cref="InvalidOperationException">The window cannot be opened (no display).</exception>
+    public RaylibBackend(int width, int height, string title, Logger log, bool vsync = false, int targetFps = 0, IAudioBackend? audio = null)
+    {
+        _log = log;
+        RaylibLog.Attach(log);
+        var flags = ConfigFlags.ResizableWindow;
+        if (vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        RaylibApi.SetConfigFlags(flags);
+        RaylibApi.InitWindow(width, height, title);
+        if (!RaylibApi.IsWindowReady())
+        {
+            throw new InvalidOperationException("cannot open a window: no display can be reached");
+        }
+
+        // The game handles Escape itself; only the window's close button ends it.
+        RaylibApi.SetExitKey(KeyboardKey.Null);
+        RaylibApi.SetWindowMinSize(320, 240);
+        _minFrameSeconds = targetFps > 0 ? 1.0 / targetFps : 0;
+        _frameStart = RaylibApi.GetTime();
+        Audio = audio ?? RaylibAudio.Open(log);
+        log.Info($"window {width}x{height} opened ({Rlgl.GetVersion()}, vsync {(vsync ? "on" : "off")})");
+    }
+
+    public string Name => "raylib";
+
+    public bool CanDraw => true;
+
+    public Vector2 ScreenSize => new(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+
+    public bool CloseRequested => RaylibApi.WindowShouldClose();
+
+    public IAudioBackend Audio { get; }
+
+    public double Now => RaylibApi.GetTime();
+
+    /// <summary>GPU textures currently loaded (for checks that memory does not grow across scenes).</summary>
+    public int LoadedTextureCount => _textures.LiveCount;
+
+    public void PollInput(InputState input)
+    {
+        float h = RaylibApi.GetScreenHeight();
+        var mouse = RaylibApi.GetMousePosition();
+        _keys.Clear();
+        foreach (var (device, key) in KeyMap.Keys)
+        {
+            if (RaylibApi.IsKeyDown(device))
+            {
+                _keys.Add(key);
+            }
+        }
+
+        // A tap quicker than a frame is up again by now; Raylib's queue of presses still has it, so
+        // it counts as held for this frame and released in the next.
+        for (var k = RaylibApi.GetKeyPressed(); k != 0; k = RaylibApi.GetKeyPressed())
+        {
+            if (KeyMap.ByDevice.TryGetValue((KeyboardKey)k, out var key) && !_keys.Contains(key))
+            {
+                _keys.Add(key);
+            }
+        }
+
+        _typed.Clear();
+        for (int cp = RaylibApi.GetCharPressed(); cp != 0; cp = RaylibApi.GetCharPressed())
+        {
+            if (cp is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
+            {
+                _typed.AddRange(char.ConvertFromUtf32(cp));
+            }
+        }
+
+        input.BeginFrame(new Vector2(mouse.X, h - mouse.Y), RaylibApi.IsMouseButtonDown(MouseButton.Left), _keys, _typed,
+            RaylibApi.GetMouseWheelMove());
+    }
+
+    public void Render(DrawList drawList)
+    {
+        _textures.UnloadReleased();
+        RaylibApi.BeginDrawing();
+        var cc = drawList.ClearColor;
+        RaylibApi.ClearBackground(new RaylibColor(ToByte(cc.R), ToByte(cc.G), ToByte(cc.B), (byte)255));
+
+        // Mirrored and flipped quads have the other winding; nothing here is one-sided.
+        Rlgl.DisableBackfaceCulling();
+        RaylibApi.BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawBatches(drawList, RaylibApi.GetScreenHeight());
+        RaylibApi.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+
+        if (_screenshot is { } shot)
+        {
+            _screenshot = null;
+            shot.Done?.Invoke(WriteScreenshot(shot.Path));
+        }
+
+        // Presented by hand rather than with EndDrawing, whose built-in F12 screenshot and
+        // Ctrl+F12 recording would write files into the working folder.
+        RaylibApi.SwapScreenBuffer();
+        if (_minFrameSeconds > 0)
+        {
+            double wait = _frameStart + _minFrameSeconds - RaylibApi.GetTime();
+            if (wait > 0)
+            {
+                RaylibApi.WaitTime(wait);
+            }
+        }
+
+        _frameStart = RaylibApi.GetTime();
+        RaylibApi.PollInputEvents();
+    }
+
+    private void DrawBatches(DrawList list, int screenHeight)
+    {
+        var verts = list.Vertices;
+        RectF? clip = null;
+        bool scissor = false;
+        var batches = list.Batches;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            if (batch.Clip != clip)
+            {
+                if (scissor)
+                {
+                    RaylibApi.EndScissorMode();
+                    scissor = false;
+                }
+
+                clip = batch.Clip;
+                if (clip is { } c)
+                {
+                    int x0 = (int)MathF.Round(c.X), x1 = (int)MathF.Round(c.XMax);
+                    int y0 = (int)MathF.Round(c.Y), y1 = (int)MathF.Round(c.YMax);
+                    RaylibApi.BeginScissorMode(x0, screenHeight - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+                    scissor = true;
+                }
+            }
+
+            if (clip is { } cl && (cl.Width < 0.5f || cl.Height < 0.5f))
+            {
+                continue;
+            }
+
+            Rlgl.SetTexture(_textures.Bind(batch.Texture));
+            Rlgl.Begin(DrawMode.Quads);
+            EmitQuads(verts.Slice(batch.FirstVertex, batch.VertexCount), screenHeight);
+            Rlgl.End();
+        }
+
+        Rlgl.SetTexture(0);
+        if (scissor)
+        {
+            RaylibApi.EndScissorMode();
+        }
+    }
+
+    /// <summary>
+    /// Sends triangles as quads: a quad the draw list wrote as two triangles (a b c, a c d) goes as its
+    /// four corners, a lone triangle as a quad with its last corner repeated.
+    /// </summary>
+    private static void EmitQuads(ReadOnlySpan<Vertex> v, float screenHeight)
+    {
+        var color = new Color(-1, -1, -1, -1);
+        int i = 0;
+        while (i + 2 < v.Length)
+        {
+            if (i + 5 < v.Length && Same(v[i + 3], v[i]) && Same(v[i + 4], v[i + 2]))
+            {
+                Emit(v[i], ref color, screenHeight);
+                Emit(v[i + 1], ref color, screenHeight);
+                Emit(v[i + 2], ref color, screenHeight);
+                Emit(v[i + 5], ref color, screenHeight);
+                i += 6;
+            }
+            else
+            {
+                Emit(v[i], ref color, screenHeight);
+                Emit(v[i + 1], ref color, screenHeight);
+                Emit(v[i + 2], ref color, screenHeight);
+                Emit(v[i + 2], ref color, screenHeight);
+                i += 3;
+            }
+        }
+    }
+
+    private static bool Same(in Vertex a, in Vertex b) => a.Position == b.Position && a.Uv == b.Uv && a.Color == b.Color;
+
+    private static void Emit(in Vertex v, ref Color current, float screenHeight)
+    {
+        if (v.Color != current)
+        {
+            current = v.Color;
+            // Premultiplied like the textures.
+            float a = Math.Clamp(v.Color.A, 0f, 1f);
+            Rlgl.Color4ub(ToByte(v.Color.R * a), ToByte(v.Color.G * a), ToByte(v.Color.B * a), ToByte(a));
+        }
+
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
+    }
+
+    private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
+
+    public bool RequestScreenshot(string path, Action<bool>? done = null)
+    {
+        _screenshot = (path, done);
+        return true;
+    }
+
+    /// <summary>Reads the frame just drawn (before it is presented) and writes it as a PNG.</summary>
+    private bool WriteScreenshot(string path)
+    {
+        var image = RaylibApi.LoadImageFromScreen();
+        try
+        {
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0 || image.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                _log.Warning($"screenshot {path}: the frame cannot be read");
+                return false;
+            }
+
+            var pixels = new byte[image.Width * image.Height * 4];
+            Marshal.Copy((IntPtr)image.Data, pixels, 0, pixels.Length);
+            var png = ImageCodec.EncodePng(new Texture(image.Width, image.Height, pixels, "screenshot"));
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            var tmp = full + ".tmp";
+            File.WriteAllBytes(tmp, png);
+            File.Move(tmp, full, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.Warning($"screenshot {path} not written: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            RaylibApi.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Audio.Dispose();
+        _textures.Dispose();
+        RaylibApi.CloseWindow();
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Platform.Content;
+using Platform.Graphics;
+
+namespace Platform.Tests.Content;
+
+public sealed class ResourceStoreSpriteTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "hog-tests-" + Guid.NewGuid().ToString("N"));
+
+    public ResourceStoreSpriteTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "sprites", "ui"));
+        Directory.CreateDirectory(Path.Combine(_root, "sprites", "bad"));
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private Texture WritePicture(string path, int w, int h, int seed, bool jpeg = false)
+    {
+        var px = new byte[w * h * 4];
+        new Random(seed).NextBytes(px);
+        if (jpeg)
+        {
+            for (int i = 3; i < px.Length; i += 4)
+            {
+                px[i] = 255;
+            }
+        }
+
+        var tex = new Texture(w, h, px);
+        File.WriteAllBytes(Path.Combine(_root, path), jpeg ? ImageCodec.EncodeJpeg(tex) : ImageCodec.EncodePng(tex));
+        return tex;
+    }
+
+    private static byte[] RegionPixels(Sprite s)
+    {
+        var r = s.Region;
+        var t = s.Texture;
+        var result = new byte[(int)r.Width * (int)r.Height * 4];
+        for (int y = 0; y < (int)r.Height; y++)
+        {
+            Buffer.BlockCopy(t.Pixels, (((int)r.Y + y) * t.Width + (int)r.X) * 4, result, y * (int)r.Width * 4, (int)r.Width * 4);
+        }
+
+        return result;
+    }
+
+    [Fact]
+    public void Small_pngs_of_a_folder_share_an_atlas_while_jpegs_and_large_pictures_stay_alone()
+    {
+        var a = WritePicture("sprites/ui/a.png", 20, 12, 1);
+        var b = WritePicture("sprites/ui/b.png", 7, 30, 2);
+        WritePicture("sprites/ui/wide.png", ResourceStore.MaxPackedSide + 1, 3, 3);
+        WritePicture("sprites/ui/back.jpg", 40, 30, 4, jpeg: true);
+        File.WriteAllText(Path.Combine(_root, "sprites/ui/slices.json"), """{"a": [1, 2, 3, 4]}""");
+        var store = new ResourceStore(_root);
+
+        var sa = store.LoadSprite("sprites/ui/a")!;
+        var sb = store.LoadSprite("sprites/ui/b")!;
+        Assert.Same(sa.Texture, sb.Texture);
+        Assert.Equal(a.Pixels, RegionPixels(sa));
+        Assert.Equal(b.Pixels, RegionPixels(sb));
+        Assert.Equal(new Vector4(1, 2, 3, 4), sa.Border);
+        Assert.Equal("a", sa.Name);
+
+        var wide = store.LoadSprite("sprites/ui/wide")!;
+        var back = store.LoadSprite("sprites/ui/back")!;
+        Assert.Equal((ResourceStore.MaxPackedSide + 1, 3), (wide.Texture.Width, wide.Texture.Height));
+        Assert.Equal((40, 30), (back.Texture.Width, back.Texture.Height));
+        Assert.NotSame(sa.Texture, wide.Texture);
+
+        // One cache entry per file, however the path is spelled.
+        Assert.Same(sa, store.LoadSprite("/sprites/ui/./a"));
+        Assert.Equal(["a", "b", "back", "wide"], store.LoadSprites("sprites/ui").Select(s => s.Name));
+        Assert.Null(store.LoadSprite("sprites/ui/missing"));
+    }
+
+    [Fact]
+    public void A_broken_picture_does_not_keep_the_rest_of_its_folder_from_loading()
+    {
+        var good = WritePicture("sprites/bad/good.png", 5, 5, 5);
+        // A sound header announcing a small picture, then garbage.
+        var header = ImageCodec.EncodePng(new Texture(4, 4, new byte[64])).AsSpan(0, 33).ToArray();
+        File.WriteAllBytes(Path.Combine(_root, "sprites/bad/broken.png"), [.. header, .. new byte[40]]);
+        var store = new ResourceStore(_root);
+
+        Assert.Equal(good.Pixels, RegionPixels(store.LoadSprite("sprites/bad/good")!));
+        Assert.Throws<ImageDecodeException>(() => store.LoadSprite("sprites/bad/broken"));
+    }
+
+    [Fact]
+    public void Fonts_load_by_path_without_extension()
+    {
+        var store = new ResourceStore(TestAssets.Root);
+        var font = store.LoadFont("fonts/Quicksand-Regular");
+        Assert.NotNull(font);
+        Assert.Same(font, store.LoadFont("fonts/Quicksand-Regular"));
+        Assert.Null(store.LoadFont("fonts/none"));
+    }
+}
