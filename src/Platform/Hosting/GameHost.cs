@@ -27,7 +27,7 @@ public sealed class GameHost : IDisposable
         Backend = backend;
         SyncContext = new MainThreadContext();
         SyncContext.BindToCurrentThread();
-        Log = new Logger();
+        Log = _options.Log ?? new Logger();
         Data = new DataFolder(_options.DataDir ?? DataFolder.DefaultRoot());
         if (_options.LogToFile)
         {

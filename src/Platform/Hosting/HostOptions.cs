@@ -1,3 +1,5 @@
+using Platform.Logging;
+
 namespace Platform.Hosting;
 
 /// <summary>What the composition root decides about a host.</summary>
@@ -14,6 +16,9 @@ public sealed class HostOptions
 
     /// <summary>Longest frame handed down, so a stalled frame does not swallow a countdown or jump tweens.</summary>
     public float MaxDeltaTime { get; init; } = 0.25f;
+
+    /// <summary>The log to use; null for a new one. The composition root passes its own so the backend logs to it too.</summary>
+    public Logger? Log { get; init; }
 
     /// <summary>Write the log to "hog.log" in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
