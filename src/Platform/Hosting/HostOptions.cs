@@ -17,7 +17,7 @@ public sealed class HostOptions
     /// <summary>Longest frame handed down, so a stalled frame does not swallow a countdown or jump tweens.</summary>
     public float MaxDeltaTime { get; init; } = 0.25f;
 
-    /// <summary>The log to use; null for a new one. The composition root passes its own so the backend logs to it too.</summary>
+    /// <summary>The log to use (the one the backend already writes to); null for a new one. The host disposes it.</summary>
     public Logger? Log { get; init; }
 
     /// <summary>Write the log to "hog.log" in the data folder.</summary>
