@@ -7,6 +7,7 @@ using Platform.Routines;
 using Platform.Scenes;
 using Platform.Storage;
 using Platform.UI;
+using Platform.Web;
 using EventSystem = Platform.Input.EventSystem;
 
 namespace Platform.Hosting;
@@ -40,6 +41,7 @@ public sealed class GameHost : IDisposable
         Components = new ComponentRegistry();
         Routines = new RoutineRunner();
         Input = new InputState();
+        Web = new WebClient(SyncContext, Log);
         Scenes = new SceneManager(this);
         Events = new EventSystem(this);
         Renderer = new UiRenderer(this);
@@ -62,6 +64,9 @@ public sealed class GameHost : IDisposable
     public RoutineRunner Routines { get; }
 
     public InputState Input { get; }
+
+    /// <summary>HTTP requests; they complete on the main thread when the frame pumps posted work.</summary>
+    public WebClient Web { get; }
 
     public EventSystem Events { get; }
 
@@ -166,6 +171,7 @@ public sealed class GameHost : IDisposable
             scene?.Unload();
         }
 
+        Web.Dispose();
         Backend.Dispose();
         Log.Dispose();
     }

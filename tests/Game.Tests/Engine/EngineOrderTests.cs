@@ -1,9 +1,9 @@
-using Hog.Tests.Support;
+using Game.Tests.Support;
 using Ovrane.Core;
 using Platform;
 using Platform.Scenes;
 
-namespace Hog.Tests.Engine;
+namespace Game.Tests.Engine;
 
 public class EngineOrderTests
 {

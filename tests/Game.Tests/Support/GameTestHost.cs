@@ -4,7 +4,7 @@ using Platform.Hosting;
 using Platform.Scenes;
 using Platform.UI;
 
-namespace Hog.Tests.Support;
+namespace Game.Tests.Support;
 
 /// <summary>A headless host over a temporary data folder, for scene tests of the game.</summary>
 internal sealed class GameTestHost : IDisposable

@@ -1,0 +1,151 @@
+using System.Net;
+using Platform.Logging;
+using Platform.Routines;
+
+namespace Platform.Web;
+
+/// <summary>
+/// The host's web service: HTTP GET and POST over one shared client. Transfers run on the thread pool and
+/// complete on the main thread, when the frame loop pumps <see cref="MainThreadContext"/>. Only http and
+/// https addresses are fetched; any other address completes as a network error without a transfer.
+/// </summary>
+public sealed class WebClient : IDisposable
+{
+    private readonly MainThreadContext _mainThread;
+    private readonly Logger _log;
+    private readonly HttpClient _http;
+    private TimeSpan _timeout = TimeSpan.FromSeconds(30);
+    private int _sent;
+
+    public WebClient(MainThreadContext mainThread, Logger log)
+    {
+        _mainThread = mainThread;
+        _log = log;
+        var handler = new SocketsHttpHandler
+        {
+            AutomaticDecompression = DecompressionMethods.All,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        };
+        _http = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    }
+
+    /// <summary>How long one transfer may take, from sending to the last byte of the body; infinite for none.</summary>
+    public TimeSpan Timeout
+    {
+        get => _timeout;
+        set
+        {
+            if (value <= TimeSpan.Zero && value != System.Threading.Timeout.InfiniteTimeSpan)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), "the timeout must be positive or infinite");
+            }
+
+            _timeout = value;
+        }
+    }
+
+    /// <summary>How many transfers were started (requests refused before sending are not counted).</summary>
+    public int RequestsSent => Volatile.Read(ref _sent);
+
+    public WebRequest Get(string url) => Send(HttpMethod.Get, url);
+
+    /// <summary>Posts <paramref name="body"/> with its content type and any extra request headers.</summary>
+    public WebRequest Post(string url, byte[] body, string contentType, IReadOnlyDictionary<string, string>? headers = null)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentNullException.ThrowIfNull(contentType);
+        return Send(HttpMethod.Post, url, body, contentType, headers);
+    }
+
+    /// <summary>Starts a request of any method; the body and its content type are optional.</summary>
+    public WebRequest Send(HttpMethod method, string url, byte[]? body = null, string? contentType = null,
+        IReadOnlyDictionary<string, string>? headers = null)
+    {
+        ArgumentNullException.ThrowIfNull(method);
+        ArgumentNullException.ThrowIfNull(url);
+        var request = new WebRequest(method.Method, url, _log);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            request.Finish(WebRequest.Outcome.Failed($"cannot fetch \"{url}\": only http and https addresses are fetched"));
+            _mainThread.Post(static r => ((WebRequest)r!).Publish(), request);
+            return request;
+        }
+
+        Interlocked.Increment(ref _sent);
+        var timeout = _timeout;
+        _ = Task.Run(() => TransferAsync(request, uri, method, body, contentType, headers, timeout));
+        return request;
+    }
+
+    /// <summary>
+    /// Starts a request and gives a task that completes when the request is done. The task completes on the
+    /// main thread during the loop's pump, so an await on the main thread continues there. Failures are
+    /// reported by the request's flags, not by exceptions.
+    /// </summary>
+    public Task<WebRequest> SendAsync(HttpMethod method, string url, byte[]? body = null, string? contentType = null,
+        IReadOnlyDictionary<string, string>? headers = null) =>
+        Send(method, url, body, contentType, headers).Task;
+
+    private async Task TransferAsync(WebRequest request, Uri uri, HttpMethod method, byte[]? body, string? contentType,
+        IReadOnlyDictionary<string, string>? headers, TimeSpan timeout)
+    {
+        WebRequest.Outcome outcome;
+        using var timer = timeout == System.Threading.Timeout.InfiniteTimeSpan ? new CancellationTokenSource() : new CancellationTokenSource(timeout);
+        try
+        {
+            using var linked = CancellationTokenSource.CreateLinkedTokenSource(timer.Token, request.AbortToken);
+            using var message = new HttpRequestMessage(method, uri);
+            if (body != null)
+            {
+                message.Content = new ByteArrayContent(body);
+                if (contentType != null)
+                {
+                    message.Content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+                }
+            }
+
+            if (headers != null)
+            {
+                foreach (var (name, value) in headers)
+                {
+                    if (!message.Headers.TryAddWithoutValidation(name, value))
+                    {
+                        message.Content ??= new ByteArrayContent([]);
+                        message.Content.Headers.Remove(name);
+                        message.Content.Headers.TryAddWithoutValidation(name, value);
+                    }
+                }
+            }
+
+            using var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
+            var bytes = await response.Content.ReadAsByteArrayAsync(linked.Token).ConfigureAwait(false);
+            int code = (int)response.StatusCode;
+            string? error = code >= 400 ? $"HTTP {code} {response.ReasonPhrase}".TrimEnd() : null;
+            outcome = new WebRequest.Outcome(code, bytes, response.Content.Headers.ContentType?.CharSet, error, false);
+        }
+        catch (OperationCanceledException) when (request.AbortRequested)
+        {
+            outcome = WebRequest.Outcome.Failed("request aborted");
+        }
+        catch (OperationCanceledException) when (timer.IsCancellationRequested)
+        {
+            outcome = WebRequest.Outcome.Failed($"request timed out after {timeout.TotalSeconds:0.###} s");
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException or ObjectDisposedException)
+        {
+            outcome = WebRequest.Outcome.Failed(e.Message);
+        }
+#pragma warning disable CA1031 // Any failure of a transfer is reported through the request, never lost on the pool.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            _log.Error($"web request {uri}: {e}");
+            outcome = WebRequest.Outcome.Failed(e.Message);
+        }
+
+        request.Finish(outcome);
+        _mainThread.Post(static r => ((WebRequest)r!).Publish(), request);
+    }
+
+    public void Dispose() => _http.Dispose();
+}

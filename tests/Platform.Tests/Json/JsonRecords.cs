@@ -1,0 +1,71 @@
+namespace Platform.Tests.Json;
+
+#pragma warning disable CA1051, CA1812, CA2227, CA1002, CA1819 // plain stored records: public fields and lists
+
+public enum Mood
+{
+    Calm = 0,
+    Angry = 3,
+}
+
+public class Spot
+{
+    public int x;
+    public int y;
+    public string name = "";
+}
+
+public class BaseRecord
+{
+    public string id = "";
+}
+
+public class Doc : BaseRecord
+{
+    public string name = "";
+    public Mood mood;
+    public List<Spot> spots = new();
+    public string[] tags = [];
+    public Dictionary<string, int> counts = new();
+    public float f;
+    public double d;
+    public long big;
+    public bool ok;
+    public Spot? single;
+
+    public int Prop { get; set; }
+
+    public string Derived => name + "!";
+}
+
+/// <summary>A record whose collections start null, so reading must fill them.</summary>
+public class Bare
+{
+    public string? s;
+    public List<int>? list;
+    public int[]? array;
+    public Dictionary<string, Spot>? map;
+    public int n;
+}
+
+public class NoDefaultConstructor
+{
+    public NoDefaultConstructor(int x)
+    {
+        this.x = x;
+    }
+
+    public int x;
+}
+
+public class HoldsUnsupported
+{
+    public object? anything;
+}
+
+public class Node
+{
+    public string name = "";
+    public List<Node> children = new();
+    public Node? next;
+}
