@@ -55,6 +55,28 @@ public sealed class HeadlessAutomationTests : IDisposable
         Assert.True(after.Object("Canvas/RadialFill").GetProperty("fillAmount").GetDouble() < 1);
     }
 
+    [Fact]
+    public async Task The_embedded_content_server_serves_the_published_content_while_hog_runs()
+    {
+        using var hog = HogProcess.Start(["--headless", "--data-dir", Path.Combine(_dir, "data"), "--script", "-"], workingDirectory: _dir);
+        hog.Ok("frames 1");
+        hog.Ok("dump d.json");
+        var shown = new SceneDumpFile(Path.Combine(_dir, "d.json")).Text("Canvas/ContentServer");
+        Assert.StartsWith("content: http://127.0.0.1:", shown, StringComparison.Ordinal);
+        var address = new Uri(shown!["content: ".Length..]);
+
+        const string release = "quill_orbit/patches/patches.json";
+        var expected = await File.ReadAllBytesAsync(Path.Combine(AppContext.BaseDirectory, "server-content", release));
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        Assert.Equal(expected, await http.GetByteArrayAsync(new Uri(address, release)));
+        using var missing = await http.GetAsync(new Uri(address, "quill_orbit/no_such_file.json"));
+        Assert.Equal(System.Net.HttpStatusCode.NotFound, missing.StatusCode);
+
+        hog.Ok("quit");
+        Assert.Equal(0, hog.WaitForExit(Timeout));
+        Assert.Contains("GET /quill_orbit/patches/patches.json 200", hog.StandardError, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("frames", "error frames: expected frames N with N a whole number of frames")]
     [InlineData("frames -1", "error frames: expected frames N with N a whole number of frames")]
