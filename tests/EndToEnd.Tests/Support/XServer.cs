@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace EndToEnd.Tests.Support;
 
@@ -9,6 +10,8 @@ namespace EndToEnd.Tests.Support;
 public sealed class XServer : IDisposable
 {
     public const string ScreenSpec = "1280x800x24";
+
+    private const int SigTerm = 15;
 
     private Process? _xvfb;
 
@@ -112,7 +115,8 @@ public sealed class XServer : IDisposable
     {
         try
         {
-            if (!p.HasExited)
+            // SIGTERM lets Xvfb remove its socket and lock file; a killed one leaves them behind.
+            if (!p.HasExited && (Kill(p.Id, SigTerm) != 0 || !p.WaitForExit(5000)))
             {
                 p.Kill();
                 p.WaitForExit(5000);
@@ -125,6 +129,9 @@ public sealed class XServer : IDisposable
 
         p.Dispose();
     }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 
     public void Dispose()
     {
