@@ -155,8 +155,10 @@ public sealed class GameHost : IDisposable
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
     public void RunFor(float seconds, float? dt = null)
     {
+        // Frame durations are floats (0.02f is not 0.02), so their sum drifts from the exact figure by far
+        // more than a nanosecond; a tenth of a millisecond, shorter than any frame, absorbs the drift.
         double end = Time.TotalTime + seconds;
-        while (Time.TotalTime < end - 1e-9 && !QuitRequested)
+        while (Time.TotalTime < end - 1e-4 && !QuitRequested)
         {
             RunFrame(dt);
         }

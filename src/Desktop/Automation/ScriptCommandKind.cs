@@ -1,0 +1,14 @@
+namespace Desktop.Automation;
+
+internal enum ScriptCommandKind
+{
+    Frames,
+    Wait,
+    Tap,
+    Drag,
+    Key,
+    Type,
+    Shot,
+    Dump,
+    Quit,
+}

@@ -1,0 +1,30 @@
+namespace Desktop.CommandLine;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public const int DefaultWidth = 1136;
+    public const int DefaultHeight = 768;
+
+    public string? DataDir { get; init; }
+
+    public ContentServerMode ContentServer { get; init; } = ContentServerMode.Embedded;
+
+    /// <summary>The running content server's address when <see cref="ContentServer"/> is <see cref="ContentServerMode.Url"/>.</summary>
+    public Uri? ContentServerUrl { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWidth;
+
+    public int WindowHeight { get; init; } = DefaultHeight;
+
+    public float? FixedDeltaTime { get; init; }
+
+    /// <summary>Automation script: a file path, "-" for standard input, or null for none.</summary>
+    public string? Script { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    public bool ScriptFromStdin => Script == "-";
+}

@@ -1,0 +1,35 @@
+using Desktop.CommandLine;
+using Platform.Hosting;
+using Platform.Logging;
+
+namespace Desktop.Composition;
+
+/// <summary>Picks the device backend: the window, or headless with --headless. Nothing else constructs one.</summary>
+internal static class BackendFactory
+{
+    public const string WindowTitle = "hog";
+
+    /// <summary>The backend, or null with the reason when the window cannot be opened.</summary>
+    public static IBackend? Create(LaunchOptions options, Logger log, out string error)
+    {
+        error = "";
+        if (options.Headless)
+        {
+            return new HeadlessBackend(options.WindowWidth, options.WindowHeight);
+        }
+
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            error = "cannot open a window: no display (DISPLAY is not set)";
+            return null;
+        }
+
+        // INTEGRATION (window backend): return new Platform.Raylib.RaylibBackend(options.WindowWidth,
+        // options.WindowHeight, WindowTitle, log) here, catching its failure to open the window, once
+        // Platform.Raylib is on main.
+        _ = log;
+        error = "cannot open a window: this build has no window backend yet";
+        return null;
+    }
+}

@@ -1,0 +1,94 @@
+using Desktop.Automation;
+using Desktop.CommandLine;
+using Platform.Hosting;
+using Platform.Logging;
+
+namespace Desktop.Composition;
+
+/// <summary>The composition root: backend, data folder, assets, content server, scenes, then the loop or the script.</summary>
+internal static class DesktopApp
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
+    {
+        if (options.Headless && options.Script == null)
+        {
+            errors.WriteLine("hog: --headless needs --script: without a window nothing else drives the game");
+            return ExitUsage;
+        }
+
+        ScriptSource? script = null;
+        if (options.ScriptFromStdin)
+        {
+            script = ScriptSource.FromReader(Console.In);
+        }
+        else if (options.Script != null)
+        {
+            try
+            {
+                script = ScriptSource.FromLines(File.ReadAllLines(options.Script));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                errors.WriteLine($"hog: --script: cannot read {options.Script}: {e.Message}");
+                return ExitUsage;
+            }
+        }
+
+        var log = new Logger();
+        var backend = BackendFactory.Create(options, log, out var backendError);
+        if (backend == null)
+        {
+            errors.WriteLine($"hog: {backendError}. Run with --headless, or under an X server (for example Xvfb).");
+            log.Dispose();
+            return ExitFailure;
+        }
+
+        GameHost host;
+        try
+        {
+            host = new GameHost(backend, new HostOptions
+            {
+                DataDir = options.DataDir,
+                AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets"),
+                FixedDeltaTime = options.FixedDeltaTime,
+                Log = log,
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            errors.WriteLine($"hog: cannot use the data folder {options.DataDir ?? "(default)"}: {e.Message}");
+            backend.Dispose();
+            log.Dispose();
+            return ExitFailure;
+        }
+
+        using (host)
+        using (var content = ContentServerConnection.Open(options, log))
+        {
+            log.Info($"hog: {backend.Name} backend, data folder {host.Data.Root}, assets {host.Resources.Root}");
+            host.Renderer.DefaultFont ??= DefaultFont.Load(host.Resources, log);
+            SceneRegistration.RegisterAll(host, content.BaseAddress);
+            host.Start(SceneRegistration.FirstScene);
+
+            if (script == null)
+            {
+                host.Run();
+                return ExitOk;
+            }
+
+            var runner = new ScriptRunner(host, output);
+            runner.Run(script);
+            if (!runner.QuitCommanded && backend.CanDraw)
+            {
+                // The script has ended; the window stays until the player closes it.
+                host.Run();
+            }
+
+            return runner.HadInvalidLine ? ExitUsage : ExitOk;
+        }
+    }
+}
