@@ -31,8 +31,6 @@ public sealed class CSound : Component
         }
     }
 
-    public AudioFadeType FadeState => m_fadeState;
-
     /// <summary>The platform source the channel plays through.</summary>
     public AudioSource Source => m_audioSource ??= GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
 
