@@ -25,11 +25,14 @@ internal static class BackendFactory
             return null;
         }
 
-        // INTEGRATION (window backend): return new Platform.Raylib.RaylibBackend(options.WindowWidth,
-        // options.WindowHeight, WindowTitle, log) here, catching its failure to open the window, once
-        // Platform.Raylib is on main.
-        _ = log;
-        error = "cannot open a window: this build has no window backend yet";
-        return null;
+        try
+        {
+            return new Platform.Raylib.RaylibBackend(options.WindowWidth, options.WindowHeight, WindowTitle, log);
+        }
+        catch (InvalidOperationException e)
+        {
+            error = e.Message;
+            return null;
+        }
     }
 }
