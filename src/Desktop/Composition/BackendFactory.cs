@@ -27,7 +27,8 @@ internal static class BackendFactory
 
         try
         {
-            return new Platform.Raylib.RaylibBackend(options.WindowWidth, options.WindowHeight, WindowTitle, log);
+            // A 60 fps cap keeps the loop from spinning a core at full speed.
+            return new Platform.Raylib.RaylibBackend(options.WindowWidth, options.WindowHeight, WindowTitle, log, vsync: true, targetFps: 60);
         }
         catch (InvalidOperationException e)
         {
