@@ -19,6 +19,7 @@ internal static partial class CommandLineParser
           --window WxH                        window size in pixels (default 1136x768)
           --fixed-dt S                        every frame lasts S seconds (0 < S <= 0.25)
           --script FILE|-                     run automation commands from FILE, or "-" for standard input
+          --scene NAME                        start in the scene NAME (default: Menu; Demo shows the platform demo)
           --help                              show this help
 
         automation commands, one per line, each answered by "ok <command>" or "error <command>: <reason>":
@@ -97,6 +98,14 @@ internal static partial class CommandLineParser
                     }
 
                     options = options with { Script = script };
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, out var scene, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { Scene = scene };
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument \"{arg}\"";

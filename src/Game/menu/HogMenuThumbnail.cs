@@ -142,7 +142,6 @@ public sealed class HogMenuThumbnail : Component, IMenuThumbnail
 
     private void HandleDownloaded(string n)
     {
-        Host.Log.Info("thumbnail downloaded = " + n);
         if (Model == null || m_controller == null || n != Model.Model.Hog.thumbnail)
         {
             return;
