@@ -14,12 +14,12 @@ internal static class SceneRegistration
     /// <summary>The platform demo, after the game's scenes; started only on request (--scene Demo).</summary>
     public const string DemoScene = "Demo";
 
-    /// <summary>
-    /// Points the game at the content server (both its storage and its image host are the one server),
-    /// then registers the game's scenes and the demo.
-    /// </summary>
+    /// <summary>Points the game at the content server, then registers the game's scenes and the demo.</summary>
     public static void RegisterAll(GameHost host, Uri? contentServer)
     {
+        // The game downloads from the chosen content server (its storage and image hosts are the one server).
+        // Without one (off, or an embedded server that could not start) the settings file of the data folder
+        // may name one; otherwise downloads fail.
         if (contentServer != null)
         {
             Settings.Configure(contentServer.AbsoluteUri, contentServer.AbsoluteUri);
