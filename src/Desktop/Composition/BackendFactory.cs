@@ -1,6 +1,7 @@
 using Desktop.CommandLine;
 using Platform.Hosting;
 using Platform.Logging;
+using Platform.Raylib;
 
 namespace Desktop.Composition;
 
@@ -27,11 +28,18 @@ internal static class BackendFactory
 
         try
         {
-            return new Platform.Raylib.RaylibBackend(options.WindowWidth, options.WindowHeight, WindowTitle, log);
+            // Capped at 60 frames a second: without a display's vertical blank (under Xvfb) the idle
+            // frames between script lines would otherwise spin as fast as the processor allows.
+            return new RaylibBackend(options.WindowWidth, options.WindowHeight, WindowTitle, log, vsync: true, targetFps: 60);
         }
         catch (InvalidOperationException e)
         {
             error = e.Message;
+            return null;
+        }
+        catch (DllNotFoundException e)
+        {
+            error = $"cannot open a window: the Raylib library cannot be loaded ({e.Message})";
             return null;
         }
     }

@@ -70,7 +70,6 @@ internal static class DesktopApp
         using (var content = ContentServerConnection.Open(options, log))
         {
             log.Info($"hog: {backend.Name} backend, data folder {host.Data.Root}, assets {host.Resources.Root}");
-            host.Renderer.DefaultFont ??= DefaultFont.Load(host.Resources, log);
             SceneRegistration.RegisterAll(host, content.BaseAddress);
             host.Start(SceneRegistration.FirstScene);
 

@@ -109,14 +109,19 @@ internal static class DemoScene
         }
     }
 
-    /// <summary>An object placed by its centre at (x, y) from its parent's lower-left corner.</summary>
+    /// <summary>
+    /// An object of size (w, h) centred at (x, y), measured from the lower-left corner of a parent of the
+    /// reference size (or of its own size below the canvas). The point becomes the anchor, so the layout
+    /// spreads with the screen's shape instead of running off its top.
+    /// </summary>
     private static SceneObject Box(SceneObject parent, string name, float x, float y, float w, float h)
     {
         var o = new SceneObject(name, parent);
         var rt = o.Transform;
-        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
+        var parentSize = parent.GetComponent<Canvas>() != null ? ReferenceSize : parent.Transform.SizeDelta;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(x / parentSize.X, y / parentSize.Y);
         rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.AnchoredPosition = new Vector2(x, y);
+        rt.AnchoredPosition = Vector2.Zero;
         rt.SizeDelta = new Vector2(w, h);
         return o;
     }
@@ -130,9 +135,14 @@ internal static class DemoScene
         return text;
     }
 
-    /// <summary>The first picture under the shipped sprites folder, in name order, if there is one.</summary>
+    /// <summary>A shipped hidden-object picture, else the first picture under the sprites folder, if there is one.</summary>
     private static Sprite? FirstShippedSprite(ResourceStore resources)
     {
+        if (resources.LoadSprites("sprites/hiddenobjects").FirstOrDefault() is { } hidden)
+        {
+            return hidden;
+        }
+
         var folder = Path.Combine(resources.Root, "sprites");
         if (!Directory.Exists(folder))
         {
