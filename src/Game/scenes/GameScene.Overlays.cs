@@ -60,14 +60,14 @@ public static partial class GameScene
         var shade = SceneKit.Fill("Shade", end);
         kit.Shade(shade, 0f);
         var fade = shade.AddComponent<TweenFade>();
-        fade.Id = CViewManagerIds.OnShow;
+        fade.Id = CViewManager.DefaultShowTweenId;
         fade.Type = TargetType.Image;
         fade.Data = [new FadeData(0.72f, 0.3f, Easing.OutQuad, 0f)];
 
         var card = SceneKit.Place("Card", end, new Vector2(0.5f, 0.5f), new Vector2(0, 14), new Vector2(600, 640));
         card.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
         var pop = card.AddComponent<TweenScale>();
-        pop.Id = CViewManagerIds.OnShow;
+        pop.Id = CViewManager.DefaultShowTweenId;
         pop.Type = TargetType.RectTransform;
         pop.Data = [new ScaleData(Vector2.One, 0.4f, Easing.OutBack, 0f)];
 

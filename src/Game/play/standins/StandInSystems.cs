@@ -1,7 +1,6 @@
 // TEMPORARY: stand-ins for the game system and the view manager until their branches land; this
 // folder is deleted when they are merged. Only the members the play scene uses are here.
 using Ovrane.Core;
-using Ovrane.Tween;
 using Platform;
 using Platform.Graphics;
 
@@ -153,56 +152,6 @@ namespace Hog
 
         public void UpdateSystem(float dt)
         {
-        }
-    }
-}
-
-namespace Ovrane.UI
-{
-    public struct ViewData
-    {
-        public string m_viewId;
-        public bool m_isDefault;
-
-        public ViewData(string viewId, bool isDefault = false)
-        {
-            m_viewId = viewId;
-            m_isDefault = isDefault;
-        }
-    }
-
-    public sealed class CScreen : Component
-    {
-        public ViewData Data { get; set; }
-    }
-
-    public sealed class CScreenManager : Component, ISceneController
-    {
-        private readonly CTweenChainer m_tweener = new();
-        private readonly Dictionary<string, CScreen> m_views = new();
-
-        public void InitSceneController(ISceneStarter sceneStarter)
-        {
-            foreach (var s in GetComponentsInChildren<CScreen>(true))
-            {
-                m_views[s.Data.m_viewId] = s;
-                s.SceneObject.SetActive(s.Data.m_isDefault);
-            }
-        }
-
-        public void UpdateSceneController(float dt) => m_tweener.Update(dt);
-
-        public void ShowScreen(string screenId, bool flag)
-        {
-            if (!m_views.TryGetValue(screenId, out var s) || s.SceneObject.ActiveSelf == flag)
-            {
-                return;
-            }
-
-            s.SceneObject.SetActive(flag);
-            var tweens = s.GetComponentsInChildren<ITween>(true).Where(t => string.Equals(t.TweenId, "onshowscreen", StringComparison.OrdinalIgnoreCase)).ToList();
-            tweens.ForEach(t => t.Setup());
-            m_tweener.PlayOnly(tweens, null);
         }
     }
 }
