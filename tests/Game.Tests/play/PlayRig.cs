@@ -11,9 +11,12 @@ namespace Game.Tests.Play;
 /// <summary>The game's real scenes and shipped content on a headless host, started straight into one level.</summary>
 internal sealed class PlayRig : IDisposable
 {
-    public PlayRig(string hog = "dusty_attic", string mode = "Traditional", string gameplay = "picture", int level = 0, string? dataDir = null)
+    /// <param name="server">the content server's base address; none plays offline.</param>
+    public PlayRig(string hog = "dusty_attic", string mode = "Traditional", string gameplay = "picture", int level = 0, string? server = null)
     {
-        T = new GameTestHost(dataDir: dataDir);
+        Settings.Reset();
+        Settings.Configure(server ?? Settings.OfflineHost, server ?? Settings.OfflineHost);
+        T = new GameTestHost();
         GameScenes.Register(T.Host);
         T.Start(Consts.SceneMenu);
         T.Frames();
@@ -41,7 +44,9 @@ internal sealed class PlayRig : IDisposable
         {
             T.Frames();
             var gc = T.Host.Scenes.ActiveScene!.AllObjects().Select(o => o.GetComponent<HogGameController>()).FirstOrDefault(c => c != null);
-            if (gc != null && gc != previous && gc.Bar != null)
+            // The loading overlay covers the scene (and takes its taps) until its finishing sweep is done.
+            var loader = CavEngine.Instance!.GetSystem<HogSceneLoader>();
+            if (gc != null && gc != previous && gc.Bar != null && loader?.IsBusy != true && loader?.SceneObject.ActiveSelf != true)
             {
                 Gc = gc;
                 return;
@@ -92,5 +97,16 @@ internal sealed class PlayRig : IDisposable
 
     public Text Text(string path) => Find(path).GetComponent<Text>()!;
 
-    public void Dispose() => T.Dispose();
+    /// <summary>The won flags of one gameplay as the progress file on the device has them.</summary>
+    public List<bool> SavedLevels(string hog, string mode, string gameplay)
+    {
+        var progress = Platform.Json.JsonConvert.Deserialize<ProgressModel>(File.ReadAllText(Path.Combine(T.DataDir, Consts.ProgressDataPath)));
+        return progress.progressHogs.Single(h => h.id == hog).games.Single(g => g.gameMode == mode).gameplays.Single(g => g.gameMode == gameplay).levels;
+    }
+
+    public void Dispose()
+    {
+        T.Dispose();
+        Settings.Reset();
+    }
 }

@@ -258,6 +258,55 @@ public class PlaySceneTests
     private const int HogGameBarSlots = GameScene.BarSlots;
 
     [Fact]
+    public void A_level_played_to_the_end_records_the_win_and_continues_to_the_next_level()
+    {
+        using var rig = new PlayRig();
+        var first = rig.Gc;
+        Assert.Equal(13, first.HiddenObjects.Count);
+        foreach (var obj in first.HiddenObjects.ToList())
+        {
+            Assert.False(rig.EndScreen.ActiveSelf);
+            rig.T.Tap(obj.RectTransform.ScreenBounds.Center);
+            Assert.True(obj.IsFound, obj.Name);
+        }
+
+        rig.T.Seconds(0.6f);
+        Assert.All(first.HiddenObjects, o => Assert.False(o.SceneObject.ActiveSelf));
+        Assert.True(rig.EndScreen.ActiveSelf);
+        Assert.Equal(13 * 20, first.TotalScore);
+        Assert.Equal("end_text_won", rig.Find("GameCanvas/End/Card/Status").GetComponent<Image>()!.Sprite!.Name);
+        Assert.True(rig.Find("GameCanvas/End/Card/Light").ActiveSelf);
+        Assert.DoesNotContain(true, rig.SavedLevels("dusty_attic", "Traditional", "picture"));
+
+        rig.TapEndButton();
+        rig.WaitForNewPlay(first);
+        Assert.Equal(1, rig.System.SelectedLevelIndex);
+        Assert.Equal("toy_room", rig.Gc.BG!.Sprite!.Name);
+        Assert.Equal([true, false, false, false, false, false], rig.SavedLevels("dusty_attic", "Traditional", "picture"));
+    }
+
+    [Fact]
+    public void Continuing_waits_for_the_next_background_and_returns_to_the_menu_when_it_times_out()
+    {
+        using var silent = new SilentServer();
+        using var rig = new PlayRig(server: silent.Base);
+        // The next level's background is one the device does not have.
+        rig.System.SelectedGameplay!.levels[1].bg = "harbour_dusk.jpg";
+        rig.FindAll();
+        rig.T.Seconds(0.6f);
+        rig.TapEndButton();
+        rig.TapEndButton();
+        rig.T.Seconds(9f);
+        Assert.Equal(Consts.SceneGame, rig.SceneName);
+        Assert.True(rig.EndScreen.ActiveSelf);
+
+        rig.T.Seconds(1.5f);
+        rig.WaitForScene(Consts.SceneMenu);
+        Assert.Equal(0, rig.System.SelectedLevelIndex);
+        Assert.DoesNotContain(true, rig.SavedLevels("dusty_attic", "Traditional", "picture"));
+    }
+
+    [Fact]
     public void Two_taps_on_continue_advance_one_level()
     {
         using var rig = new PlayRig();
@@ -286,6 +335,7 @@ public class PlaySceneTests
         rig.TapEndButton();
         rig.WaitForScene(Consts.SceneMenu);
         Assert.Equal(5, rig.System.SelectedLevelIndex);
+        Assert.Equal([false, false, false, false, false, true], rig.SavedLevels("dusty_attic", "Traditional", "picture"));
     }
 
     [Fact]
