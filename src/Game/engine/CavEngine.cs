@@ -68,13 +68,10 @@ public sealed class CavEngine : Component
     {
         foreach (var template in SystemTemplates)
         {
+            // A template kept inactive (an overlay hidden until it is shown) stays inactive: its system is
+            // initialised, started and updated all the same.
             var obj = Instantiator.Instantiate(template, SceneObject);
             obj.Name = template.Name;
-            if (!obj.ActiveSelf)
-            {
-                obj.SetActive(true);
-            }
-
             var system = obj.GetComponent<ISystem>();
             if (system == null)
             {

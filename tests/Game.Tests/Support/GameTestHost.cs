@@ -11,10 +11,10 @@ internal sealed class GameTestHost : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public GameTestHost(int width = 1136, int height = 768, string? dataDir = null)
+    public GameTestHost(int width = 1136, int height = 768, string? dataDir = null, string? assetsDir = null)
     {
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "hog-game-test-" + Guid.NewGuid().ToString("N"));
-        Host = new GameHost(new HeadlessBackend(width, height), new HostOptions { DataDir = DataDir, LogToFile = false });
+        Host = new GameHost(new HeadlessBackend(width, height), new HostOptions { DataDir = DataDir, AssetsDir = assetsDir, LogToFile = false });
         Host.Log.WriteToStdErr = false;
     }
 

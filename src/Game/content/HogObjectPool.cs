@@ -1,0 +1,83 @@
+using Platform;
+using Platform.Graphics;
+
+namespace Hog;
+
+/// <summary>
+/// Backgrounds or thumbnails: the shipped pictures under <see cref="ResourcePath"/> and the pictures that are
+/// downloaded into the data folder. A name in neither list is reported missing even when its file is on the
+/// device, so asking for it goes through the download path (which then finds the device copy).
+/// </summary>
+public sealed class HogObjectPool : Component
+{
+    private const string Jpg = ".jpg";
+
+    /// <summary>Resource folder of the shipped pictures.</summary>
+    public string ResourcePath { get; set; } = "";
+
+    /// <summary>Shipped pictures, as named under <see cref="ResourcePath"/> (without extension).</summary>
+    public List<string> Sprites { get; set; } = [];
+
+    /// <summary>Downloaded pictures, as named in the data folder.</summary>
+    public List<string> UrlSprites { get; set; } = [];
+
+    /// <summary>A new list of the shipped names followed by the downloaded names.</summary>
+    public List<string> AllSprites => [.. Sprites, .. UrlSprites];
+
+    public bool CheckSpriteExists(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (BuiltInName(name) != null)
+        {
+            return true;
+        }
+
+        return UrlSprites.Contains(name) && Host.Data.Exists(name);
+    }
+
+    /// <summary>
+    /// The shipped picture for <paramref name="name"/> (or <paramref name="name"/> without ".jpg"); otherwise the
+    /// downloaded file of that name, or of that name with ".jpg" when the name has none; none when no file exists
+    /// or the file does not decode. Files are decoded on every call, so a file that arrives later is found.
+    /// </summary>
+    public Sprite? GetSprite(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        string? builtIn = BuiltInName(name);
+        if (builtIn != null)
+        {
+            return Host.Resources.LoadSprite(ResourcePath + "/" + builtIn);
+        }
+
+        string? file = Host.Data.Exists(name) ? name
+            : !name.Contains(Jpg, StringComparison.Ordinal) && Host.Data.Exists(name + Jpg) ? name + Jpg
+            : null;
+        if (file == null)
+        {
+            return null;
+        }
+
+        try
+        {
+            var sprite = CommonUtils.ToSprite(Host.Data.GetPath(file));
+            sprite.Name = file;
+            return sprite;
+        }
+        catch (Exception e) when (e is ImageDecodeException or IOException or UnauthorizedAccessException)
+        {
+            Host.Log.Warning($"picture {file} in the data folder cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private string? BuiltInName(string name)
+    {
+        if (Sprites.Contains(name))
+        {
+            return name;
+        }
+
+        string bare = name.Replace(Jpg, "", StringComparison.Ordinal);
+        return Sprites.Contains(bare) ? bare : null;
+    }
+}

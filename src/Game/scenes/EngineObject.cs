@@ -1,0 +1,24 @@
+using Ovrane.Core;
+using Platform;
+using Platform.Scenes;
+using Platform.UI;
+
+namespace Hog.Scenes;
+
+/// <summary>The engine object of the first scene: a canvas drawn above the scenes' own, the engine and its systems.</summary>
+public static class EngineObject
+{
+    /// <summary>Above every scene canvas, so the loading overlays and the log cover the scene.</summary>
+    public const int SortingOrder = 1000;
+
+    public static CavEngine Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var root = scene.CreateRoot("CavEngine");
+        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        root.AddComponent<CanvasScaler>().ReferenceResolution = new System.Numerics.Vector2(1136, 768);
+        var engine = root.AddComponent<CavEngine>();
+        engine.SystemTemplates = SystemTemplates.Build(scene.Host.Resources, scene.Host.Log);
+        return engine;
+    }
+}

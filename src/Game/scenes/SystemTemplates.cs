@@ -1,0 +1,247 @@
+using System.Numerics;
+using Ovrane.Ads;
+using Platform;
+using Platform.Content;
+using Platform.Json;
+using Platform.Logging;
+using Platform.UI;
+
+namespace Hog.Scenes;
+
+/// <summary>
+/// The engine's system templates, one detached object per system, in initialisation order. The order keeps
+/// the game system before cross-promotion (whose scene-change handler must run after the game system has
+/// emptied its event lists), and every system is present that another one or a scene controller looks up.
+/// </summary>
+public static class SystemTemplates
+{
+    /// <summary>The shipped pool configuration, a text resource.</summary>
+    public const string PoolManifestPath = "data/pools";
+
+    public const string UiFolder = "sprites/ui";
+
+    /// <summary>Won levels between two rate-us prompts.</summary>
+    public const int RateUsEvery = 3;
+
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
+    private static readonly Color DeepDim = new(0f, 0f, 0f, 0.8f);
+
+    public static List<SceneObject> Build(ResourceStore resources, Logger log)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(log);
+        var ui = new UiArt(resources);
+        return
+        [
+            AudioTemplates.BuildAudioSystem(),
+            Plain<AdSystem>("AdSystem"),
+            BuildLogger(ui),
+            BuildLoader(ui),
+            BuildSceneLoader(ui),
+            BuildRateUs(),
+            BuildHogSystem(LoadPools(resources, log)),
+            Plain<HogWGSystem>("HogWGSystem"),
+            Plain<HogCrossPromo>("HogCrossPromo"),
+        ];
+    }
+
+    /// <summary>The pool configuration; empty pools, with an error logged, when it is missing or unreadable.</summary>
+    public static PoolManifest LoadPools(ResourceStore resources, Logger log)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(log);
+        string? text = resources.LoadText(PoolManifestPath);
+        if (text == null)
+        {
+            log.Error($"the pool configuration {PoolManifestPath} is missing: no picture is known");
+            return new PoolManifest();
+        }
+
+        try
+        {
+            return JsonConvert.Deserialize<PoolManifest>(text) ?? new PoolManifest();
+        }
+        catch (JsonFormatException e)
+        {
+            log.Error($"the pool configuration {PoolManifestPath} cannot be read ({e.Message}): no picture is known");
+            return new PoolManifest();
+        }
+    }
+
+    private static SceneObject Plain<T>(string name) where T : Component, new()
+    {
+        var root = new SceneObject(name);
+        root.AddComponent<T>();
+        return root;
+    }
+
+    /// <summary>The log panel: a small toggle at the top left and a dark text area beneath it.</summary>
+    private static SceneObject BuildLogger(UiArt ui)
+    {
+        var root = Stretched("HogLogger");
+        var logger = root.AddComponent<HogLogger>();
+
+        var toggle = new SceneObject("Toggle", root);
+        Place(toggle, new Vector2(0, 1), new Vector2(84, -34), new Vector2(148, 56));
+        var toggleImg = ui.Image(toggle, "button_blue", ImageType.Sliced);
+        logger.BgToggler = toggleImg;
+        var label = new SceneObject("Label", toggle);
+        label.Transform.StretchToParent();
+        logger.TxtToggler = Label(label, "Show Log", 20, TextAnchor.MiddleCenter);
+
+        var area = new SceneObject("TextArea", root);
+        area.Transform.AnchorMin = new Vector2(0, 0);
+        area.Transform.AnchorMax = new Vector2(0.5f, 1);
+        area.Transform.OffsetMin = new Vector2(10, 10);
+        area.Transform.OffsetMax = new Vector2(0, -72);
+        var areaImg = ui.Image(area, "white");
+        areaImg.Color = DeepDim;
+        areaImg.RaycastTarget = false;
+        var text = new SceneObject("Text", area);
+        text.Transform.StretchToParent();
+        text.Transform.OffsetMin = new Vector2(10, 10);
+        text.Transform.OffsetMax = new Vector2(-10, -10);
+        logger.TxtLogger = Label(text, "", 16, TextAnchor.UpperLeft);
+        logger.TextArea = area;
+        area.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The download overlay: a dim full-screen cover with a sweeping ring and "Downloading...".</summary>
+    private static SceneObject BuildLoader(UiArt ui)
+    {
+        var root = Stretched("HogLoader");
+        var loader = root.AddComponent<HogLoader>();
+
+        var overlay = new SceneObject("LoadingCanvas", root);
+        overlay.Transform.StretchToParent();
+        var cover = ui.Image(overlay, "white");
+        cover.Color = Dim;
+
+        var track = new SceneObject("RingTrack", overlay);
+        Place(track, new Vector2(0.5f, 0.5f), new Vector2(0, 24), new Vector2(96, 96));
+        ui.Image(track, "icon_download_ring_track").RaycastTarget = false;
+
+        var ring = new SceneObject("Ring", overlay);
+        Place(ring, new Vector2(0.5f, 0.5f), new Vector2(0, 24), new Vector2(96, 96));
+        var ringImg = ui.Image(ring, "icon_download_ring", ImageType.Filled);
+        ringImg.FillMethod = FillMethod.Radial360;
+        ringImg.FillOrigin = 2;
+        ringImg.FillClockwise = true;
+        ringImg.FillAmount = 0f;
+        ringImg.RaycastTarget = false;
+
+        var caption = new SceneObject("Caption", overlay);
+        Place(caption, new Vector2(0.5f, 0.5f), new Vector2(0, -52), new Vector2(400, 44));
+        Label(caption, "Downloading...", 28, TextAnchor.MiddleCenter);
+
+        loader.LoadingCanvas = overlay;
+        loader.ImgDownloadIcon = ringImg;
+        overlay.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The scene loader's overlay (its own object, hidden until a load): a dark cover and a progress bar.</summary>
+    private static SceneObject BuildSceneLoader(UiArt ui)
+    {
+        var root = Stretched("HogSceneLoader");
+        var sceneLoader = root.AddComponent<HogSceneLoader>();
+        var cover = ui.Image(root, "white");
+        cover.Color = DeepDim;
+
+        var frame = new SceneObject("ProgressFrame", root);
+        Place(frame, new Vector2(0.5f, 0.5f), new Vector2(0, -220), new Vector2(600, 48));
+        ui.Image(frame, "progress_frame", ImageType.Sliced).RaycastTarget = false;
+
+        // The fill lies over the frame's groove: 11 px in from the sides, 10 from the top, 12 from the bottom.
+        var fill = new SceneObject("ProgressFill", frame);
+        fill.Transform.StretchToParent();
+        fill.Transform.OffsetMin = new Vector2(11, 12);
+        fill.Transform.OffsetMax = new Vector2(-11, -10);
+        var fillImg = ui.Image(fill, "progress_fill", ImageType.Filled);
+        fillImg.FillMethod = FillMethod.Horizontal;
+        fillImg.FillOrigin = 0;
+        fillImg.FillAmount = 0f;
+        fillImg.RaycastTarget = false;
+
+        var caption = new SceneObject("Caption", root);
+        Place(caption, new Vector2(0.5f, 0.5f), new Vector2(0, -176), new Vector2(400, 40));
+        Label(caption, "Loading...", 26, TextAnchor.MiddleCenter);
+
+        sceneLoader.ImgProgress = fillImg;
+        root.SetActive(false);
+        return root;
+    }
+
+    private static SceneObject BuildRateUs()
+    {
+        var root = Stretched("HogRateUs");
+        root.AddComponent<HogRateUs>().ShowCounter = RateUsEvery;
+        return root;
+    }
+
+    /// <summary>The game system with its three picture pools, configured from the shipped manifest.</summary>
+    private static SceneObject BuildHogSystem(PoolManifest pools)
+    {
+        var root = new SceneObject("HogSystem");
+        var system = root.AddComponent<HogSystem>();
+        system.BGPool = Pool(root, "BGPool", pools.Backgrounds);
+        system.ThumbnailPool = Pool(root, "ThumbnailPool", pools.Thumbnails);
+        var hidden = new SceneObject("HiddenObjectPool", root).AddComponent<HogHiddenObjectPool>();
+        foreach (HiddenObjectManifest entry in pools.HiddenObjects)
+        {
+            hidden.Sprites.Add(new HogHiddenObjectPool.HiddenObjectSprite { Name = entry.Name, Sprites = [.. entry.Sprites] });
+        }
+
+        system.HiddenObjectPool = hidden;
+        return root;
+    }
+
+    private static HogObjectPool Pool(SceneObject parent, string name, ObjectPoolManifest manifest)
+    {
+        var pool = new SceneObject(name, parent).AddComponent<HogObjectPool>();
+        pool.ResourcePath = manifest.ResourcePath;
+        pool.Sprites = [.. manifest.Sprites];
+        pool.UrlSprites = [.. manifest.UrlSprites];
+        return pool;
+    }
+
+    private static SceneObject Stretched(string name)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.StretchToParent();
+        return obj;
+    }
+
+    private static void Place(SceneObject obj, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rt = obj.Transform;
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+    }
+
+    private static Text Label(SceneObject obj, string value, float size, TextAnchor alignment)
+    {
+        var text = obj.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Alignment = alignment;
+        text.Color = Color.White;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>Pictures of the interface folder; a missing one leaves the image a plain colour.</summary>
+    private sealed class UiArt(ResourceStore resources)
+    {
+        public Image Image(SceneObject obj, string name, ImageType type = ImageType.Simple)
+        {
+            var img = obj.AddComponent<Image>();
+            img.Sprite = resources.LoadSprite(UiFolder + "/" + name);
+            img.Type = type;
+            return img;
+        }
+    }
+}
