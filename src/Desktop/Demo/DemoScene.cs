@@ -36,6 +36,7 @@ internal static class DemoScene
         BuildButton(canvasObj);
         BuildDraggable(canvasObj);
         BuildRow(canvasObj);
+        DemoEffects.Build(scene, canvasObj);
     }
 
     private static void BuildImages(SceneObject canvas, ResourceStore resources)
@@ -114,11 +115,11 @@ internal static class DemoScene
     /// reference size (or of its own size below the canvas). The point becomes the anchor, so the layout
     /// spreads with the screen's shape instead of running off its top.
     /// </summary>
-    private static SceneObject Box(SceneObject parent, string name, float x, float y, float w, float h)
+    internal static SceneObject Box(SceneObject parent, string name, float x, float y, float w, float h)
     {
         var o = new SceneObject(name, parent);
         var rt = o.Transform;
-        var parentSize = parent.GetComponent<Canvas>() != null ? ReferenceSize : parent.Transform.SizeDelta;
+        var parentSize = parent.GetComponent<Canvas>() != null || parent.Transform.SizeDelta == Vector2.Zero ? ReferenceSize : parent.Transform.SizeDelta;
         rt.AnchorMin = rt.AnchorMax = new Vector2(x / parentSize.X, y / parentSize.Y);
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.AnchoredPosition = Vector2.Zero;
@@ -126,7 +127,7 @@ internal static class DemoScene
         return o;
     }
 
-    private static Text Label(SceneObject parent, string name, string value, float x, float y, float w, float h, float size)
+    internal static Text Label(SceneObject parent, string name, string value, float x, float y, float w, float h, float size)
     {
         var text = Box(parent, name, x, y, w, h).AddComponent<Text>();
         text.Value = value;
