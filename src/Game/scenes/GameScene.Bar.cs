@@ -47,6 +47,9 @@ public static partial class GameScene
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         layout.Spacing = 6;
+        var fitter = row.AddComponent<HogBarSlotFitter>();
+        fitter.MaxWidth = SlotSize.X;
+        fitter.Spacing = layout.Spacing;
         return row;
     }
 
