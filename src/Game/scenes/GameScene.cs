@@ -78,23 +78,22 @@ public static partial class GameScene
         gc.TemplateObject = obj;
 
         // The animations live on the picture, so they follow its zoom and panning.
-        gc.AnimFound = Anim(kit, zoomable, "AnimFound", new Vector2(150, 150),
+        gc.AnimFound = Anim(zoomable, "AnimFound", new Vector2(150, 150),
         [
             AnimOf(kit, HogGameController.AnimFoundNormalObj, "found_normal", 0.05f, 0),
             AnimOf(kit, HogGameController.AnimFoundBonusObj, "found_bonus", 0.05f, 0),
         ]);
-        gc.AnimHint = Anim(kit, zoomable, "AnimHint", new Vector2(170, 170), [AnimOf(kit, "hint", "hint", 0.08f, 2)]);
-        gc.AnimWrong = Anim(kit, zoomable, "AnimWrong", new Vector2(80, 80), [AnimOf(kit, "wrong", "wrong", 0.05f, 0)]);
+        gc.AnimHint = Anim(zoomable, "AnimHint", new Vector2(170, 170), [AnimOf(kit, "hint", "hint", 0.08f, 2)]);
+        gc.AnimWrong = Anim(zoomable, "AnimWrong", new Vector2(80, 80), [AnimOf(kit, "wrong", "wrong", 0.05f, 0)]);
     }
 
-    private static HogAnims Anim(SceneKit kit, SceneObject parent, string name, Vector2 size, List<HogAnimData> anims)
+    private static HogAnims Anim(SceneObject parent, string name, Vector2 size, List<HogAnimData> anims)
     {
         var obj = SceneKit.Place(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         obj.AddComponent<Image>().RaycastTarget = false;
         var player = obj.AddComponent<HogAnims>();
         player.Anims = anims;
         obj.SetActive(false);
-        _ = kit;
         return player;
     }
 

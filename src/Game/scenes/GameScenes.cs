@@ -49,6 +49,12 @@ public static class GameScenes
         var loader = CavEngine.Instance?.GetSystem<HogSceneLoader>();
         void Load()
         {
+            // A second request (a second tap, a second download report) while the first load runs is dropped.
+            if (loader?.IsBusy == true || host.Scenes.IsLoading)
+            {
+                return;
+            }
+
             if (loader != null)
             {
                 loader.LoadScene(Consts.SceneGame);
