@@ -19,7 +19,7 @@ public sealed class HogBarItemText : HogBarItemBase
         }
 
         Text.Value = model.Text.Capitalize(" ", " ");
-        Text.Color = (model.IsBonus ? BonusColor : Color.White).WithAlpha(Text.Color.A);
+        Text.Color = model.IsBonus ? BonusColor : Color.White;
     }
 
     protected override void OnShow(bool flag) => Text?.SetAlpha(flag ? 1f : 0f);
