@@ -72,6 +72,11 @@ internal static class DesktopApp
             log.Info($"hog: {backend.Name} backend, data folder {host.Data.Root}, assets {host.Resources.Root}");
             SceneRegistration.RegisterAll(host, content.BaseAddress);
             host.Start(SceneRegistration.FirstScene);
+            if (options.Play != null && !LevelLauncher.TryStart(host, options.Play, out var playError))
+            {
+                errors.WriteLine($"hog: --play: {playError}");
+                return ExitUsage;
+            }
 
             if (script == null)
             {
