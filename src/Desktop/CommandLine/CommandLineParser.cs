@@ -22,6 +22,7 @@ internal static partial class CommandLineParser
           --play HOGID MODE GAMEPLAY LEVEL    start straight into a level: MODE Traditional, Chill or
                                               Adventure, GAMEPLAY picture, word, collector or adventure,
                                               LEVEL counted from 0 (a later "Menu" returns to the menu)
+          --scene NAME                        start in the scene NAME (default: Menu; Demo shows the platform demo)
           --help                              show this help
 
         automation commands, one per line, each answered by "ok <command>" or "error <command>: <reason>":
@@ -116,6 +117,14 @@ internal static partial class CommandLineParser
 
                     options = options with { Play = new PlayRequest(args[i + 1], args[i + 2], args[i + 3], level) };
                     i += 4;
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, out var scene, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { Scene = scene };
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument \"{arg}\"";
