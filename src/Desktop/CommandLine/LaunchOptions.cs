@@ -24,7 +24,13 @@ internal sealed record LaunchOptions
     /// <summary>Automation script: a file path, "-" for standard input, or null for none.</summary>
     public string? Script { get; init; }
 
+    /// <summary>The scene to start in, or null for the first scene of the build list.</summary>
+    public string? Scene { get; init; }
+
     public bool ShowHelp { get; init; }
+
+    /// <summary>A level to start straight into, or null for the menu.</summary>
+    public PlayRequest? Play { get; init; }
 
     public bool ScriptFromStdin => Script == "-";
 }

@@ -71,7 +71,19 @@ internal static class DesktopApp
         {
             log.Info($"hog: {backend.Name} backend, data folder {host.Data.Root}, assets {host.Resources.Root}");
             SceneRegistration.RegisterAll(host, content.BaseAddress);
-            host.Start(SceneRegistration.FirstScene);
+            var first = options.Scene ?? SceneRegistration.FirstScene;
+            if (host.Scenes.IndexOf(first) < 0)
+            {
+                errors.WriteLine($"hog: --scene: there is no scene \"{first}\" (scenes: {string.Join(", ", host.Scenes.BuildList.Select(d => d.Name))})");
+                return ExitUsage;
+            }
+
+            host.Start(first);
+            if (options.Play != null && !LevelLauncher.TryStart(host, options.Play, out var playError))
+            {
+                errors.WriteLine($"hog: --play: {playError}");
+                return ExitUsage;
+            }
 
             if (script == null)
             {

@@ -1,4 +1,5 @@
-using Desktop.Demo;
+using Hog;
+using Hog.Scenes;
 using Platform.Hosting;
 using Platform.Scenes;
 
@@ -8,19 +9,23 @@ namespace Desktop.Composition;
 internal static class SceneRegistration
 {
     /// <summary>Build index 0, the scene the game starts in.</summary>
-    public const string FirstScene = "Menu";
+    public const string FirstScene = Consts.SceneMenu;
 
+    /// <summary>The platform demo, after the game's scenes; started only on request (--scene Demo).</summary>
+    public const string DemoScene = "Demo";
+
+    /// <summary>
+    /// Points the game at the content server (both its storage and its image host are the one server),
+    /// then registers the game's scenes and the demo.
+    /// </summary>
     public static void RegisterAll(GameHost host, Uri? contentServer)
     {
-        // The game downloads from the chosen content server. Without one (off, or an embedded server that
-        // could not start) the settings file of the data folder may name one; otherwise downloads fail.
         if (contentServer != null)
         {
-            Hog.Settings.Configure(contentServer.AbsoluteUri, contentServer.AbsoluteUri);
+            Settings.Configure(contentServer.AbsoluteUri, contentServer.AbsoluteUri);
         }
 
-        // INTEGRATION (game scenes): becomes Hog.Scenes.GameScenes.Register(host) once the game's scenes
-        // exist; until then the platform demo stands in for the menu.
-        host.Scenes.Register(new SceneDefinition(FirstScene, scene => DemoScene.Build(scene, contentServer)));
+        GameScenes.Register(host);
+        host.Scenes.Register(new SceneDefinition(DemoScene, scene => Desktop.Demo.DemoScene.Build(scene, contentServer)));
     }
 }

@@ -1,49 +1,136 @@
 using System.Numerics;
+using Ovrane;
+using Ovrane.Core;
+using Ovrane.Tween;
+using Ovrane.UI;
 using Platform;
-using Platform.Input;
 using Platform.Scenes;
 using Platform.UI;
 
 namespace Hog.Scenes;
 
 /// <summary>
-/// The first scene "Menu" until the menu proper exists: it holds the engine object and one Play button that
-/// starts the first level of the catalogue.
+/// The first scene "Menu": the engine object, the title panel, and behind it the menu with its three
+/// screens (the game list by category, the game modes of the chosen game, the levels of each gameplay),
+/// the top bar, the download overlay and the fader that lifts when the scene opens.
 /// </summary>
-public static class MenuScene
+public static partial class MenuScene
 {
+    public static readonly Vector2 ReferenceSize = new(Consts.DefaultPrevScreenWidth, Consts.DefaultPrevScreenHeight);
+
+    /// <summary>Height of the top bar above the screens.</summary>
+    public const float TopBarHeight = 96f;
+
+    /// <summary>Seconds of a screen's fade in; the screen it replaces fades out meanwhile.</summary>
+    public const float ShowSeconds = 0.25f;
+
+    public const float HideSeconds = 0.2f;
+
     public static void Build(Scene scene)
     {
+        ArgumentNullException.ThrowIfNull(scene);
         EngineObject.Build(scene);
         var kit = new SceneKit(scene);
-        var canvas = scene.CreateRoot("MenuCanvas");
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(Consts.DefaultPrevScreenWidth, Consts.DefaultPrevScreenHeight);
-        var backdrop = SceneKit.Fill("Backdrop", canvas);
-        kit.Image(backdrop, "bg_menu").PreserveAspect = false;
-        var logo = SceneKit.Place("Title", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 130), new Vector2(680, 300));
-        kit.Image(logo, "title_logo", raycast: false);
 
-        var play = SceneKit.Place("Play", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(200, 200));
-        kit.Image(play, "btn_play_big");
-        play.AddComponent<HogAutoPulse>();
-        var trigger = play.AddComponent<EventTrigger>();
-        var click = new EventTrigger.Entry { EventId = EventTriggerType.PointerClick };
-        click.Callbacks.Add(_ => PlayFirstLevel(scene.Host));
-        trigger.Triggers.Add(click);
+        var canvas = scene.CreateRoot("Menu");
+        canvas.AddComponent<Canvas>();
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = ReferenceSize;
+        canvas.AddComponent<HogMenuCanvasFit>();
+
+        // Templates are cloned from here; the holder stays inactive, so they never wake.
+        var templates = new SceneObject("Templates", canvas);
+        templates.SetActive(false);
+
+        var controller = new SceneObject("HogMenuController", canvas).AddComponent<HogMenuController>();
+        controller.SpriteComingSoon = kit.Ui("banner_coming_soon");
+
+        var backdrop = SceneKit.Fill("Backdrop", canvas);
+        Cover(kit, backdrop, "bg_menu");
+
+        var dim = SceneKit.Fill("BlackBgOverlay", canvas);
+        controller.BlackBgOverlay = kit.Shade(dim, 0.28f);
+        controller.BlackBgOverlay.RaycastTarget = false;
+
+        var root = SceneKit.Fill("RootCanvas", canvas);
+        controller.RootCanvas = root.Transform;
+        var screens = SceneKit.Fill("Screens", root);
+        var manager = screens.AddComponent<CScreenManager>();
+        manager.TransitionType = TweenerType.Simultaneous;
+        BuildMainScreen(kit, screens, templates, controller);
+        BuildSelectGameScreen(kit, screens);
+        BuildSelectLevelScreen(kit, screens, templates);
+        BuildTopBar(kit, root);
+
+        BuildTitle(kit, canvas, controller);
+        BuildPopups(kit, canvas, controller);
+
+        var starter = scene.CreateRoot("SceneStarter").AddComponent<SceneStarter>();
+        starter.SceneControllerObjs = [screens, controller.SceneObject];
     }
 
-    private static void PlayFirstLevel(Platform.Hosting.GameHost host)
+    /// <summary>A screen of the manager: it fades in when shown and out when hidden.</summary>
+    private static SceneObject Screen(SceneObject screens, string name, string id)
     {
-        var system = Ovrane.Core.CavEngine.Instance?.GetSystem<HogSystem>();
-        var choice = system == null ? null : LevelChoice.First(system);
-        if (system == null || choice == null)
-        {
-            host.Log.Warning("there is no level to play");
-            return;
-        }
+        var screen = SceneKit.Fill(name, screens);
+        screen.AddComponent<CScreen>().Data = new ViewData(id);
+        screen.AddComponent<CanvasGroup>();
 
-        choice.Select(system);
-        GameScenes.StartSelectedLevel(host, system);
+        var show = screen.AddComponent<TweenFade>();
+        show.Id = CViewManager.DefaultShowTweenId;
+        show.Type = TargetType.CanvasGroup;
+        show.ShouldFlipOnStart = true;
+        show.Data = [new FadeData(1f, ShowSeconds, Easing.OutQuad, 0f)];
+
+        var hide = screen.AddComponent<TweenFade>();
+        hide.Id = CViewManager.DefaultHideTweenId;
+        hide.Type = TargetType.CanvasGroup;
+        hide.ShouldFlipOnStart = true;
+        hide.Data = [new FadeData(0f, HideSeconds, Easing.InQuad, 0f)];
+        return screen;
+    }
+
+    /// <summary>A backdrop picture that covers its parent whatever the screen's shape.</summary>
+    private static Image Cover(SceneKit kit, SceneObject obj, string sprite)
+    {
+        var img = kit.Image(obj, sprite, raycast: false);
+        img.PreserveAspect = false;
+        obj.AddComponent<HogMenuCoverFit>();
+        return img;
+    }
+
+    /// <summary>A round icon button of the interface art.</summary>
+    private static Image IconButton(SceneKit kit, SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 pos, float size)
+    {
+        var obj = SceneKit.Place(name, parent, anchor, pos, new Vector2(size, size));
+        return kit.Image(obj, sprite);
+    }
+
+    /// <summary>
+    /// Above the menu: the popup panel, the overlay that covers the menu until the game list is built,
+    /// and the dark layer that fades away when the scene opens.
+    /// </summary>
+    private static void BuildPopups(SceneKit kit, SceneObject canvas, HogMenuController controller)
+    {
+        var popups = SceneKit.Fill("PopupCanvas", canvas);
+        controller.PopupCanvas = popups.Transform;
+
+        var overlay = SceneKit.Fill("OverlayDownload", popups);
+        kit.Shade(overlay, 0.7f);
+        var spinner = SceneKit.Place("Spinner", overlay, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(96, 96));
+        var spin = kit.Image(spinner, "icon_spinner", raycast: false);
+        spin.Type = ImageType.Filled;
+        spin.FillMethod = FillMethod.Radial360;
+        spin.FillOrigin = 2;
+        spin.FillAmount = 0f;
+        controller.SpinnerDownload = spin;
+        var caption = SceneKit.Place("Caption", overlay, new Vector2(0.5f, 0.5f), new Vector2(0, -56), new Vector2(400, 44));
+        kit.Text(caption, "Loading...", 28, Color.White);
+        controller.OverlayDownload = overlay;
+
+        var fader = SceneKit.Fill("Fader", popups);
+        kit.Shade(fader, 1f);
+        fader.AddComponent<CanvasGroup>();
+        fader.AddComponent<HogMenuFader>();
     }
 }

@@ -1,0 +1,200 @@
+using System.Globalization;
+using Ovrane;
+using Ovrane.Audio;
+using Ovrane.UI;
+using Platform;
+using Platform.UI;
+
+namespace Hog;
+
+/// <summary>
+/// One category of the game list: its title, a page of up to three thumbnails sorted by priority,
+/// left and right arrows that page without wrapping, and the page indicator.
+/// </summary>
+public sealed class HogMenuCategoryContainer : Component
+{
+    /// <summary>A game as a category lists it.</summary>
+    public sealed record ItemModel(CategoryMode Category, HogModel Hog)
+    {
+        public string Name => Hog.name;
+
+        public bool IsComingSoon => Hog.IsComingSoon;
+    }
+
+    /// <summary>Arrows at an end of the pages are drawn fainter; they stay tappable and clamp.</summary>
+    public const float ArrowEndAlpha = 0.45f;
+
+    private const int m_maxPerPage = 3;
+
+    private readonly List<IMenuThumbnail> m_thumbnails = [];
+    private HogMenuController? m_controller;
+    private SfxManager? m_sfxManager;
+    private int m_curPage;
+
+    public Text? TxtTitle { get; set; }
+
+    public Text? TxtInfo { get; set; }
+
+    public Image? ArrowLeft { get; set; }
+
+    public Image? ArrowRight { get; set; }
+
+    /// <summary>Parent and template of the game thumbnails.</summary>
+    public SceneObjectListConfig ContainerConfig { get; set; } = new();
+
+    /// <summary>Parent and template of the touring tile of the first category; without a template there is no tile.</summary>
+    public SceneObjectListConfig WGConfig { get; set; } = new();
+
+    public CategoryModel? Model { get; private set; }
+
+    public IReadOnlyList<IMenuThumbnail> Thumbnails => m_thumbnails;
+
+    public int CurPage => m_curPage;
+
+    public int TotalThumbnails => m_thumbnails.Count;
+
+    public int MaxPage => (TotalThumbnails + m_maxPerPage - 1) / m_maxPerPage;
+
+    public void InitContainer(HogMenuController controller, CategoryModel m, int idx)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        ArgumentNullException.ThrowIfNull(m);
+        Model = m;
+        m_sfxManager = controller.Sfx;
+        if (m_sfxManager == null)
+        {
+            Host.Log.Error("cant find sfx manager");
+        }
+
+        m_controller = controller;
+        if (TxtTitle != null)
+        {
+            TxtTitle.Value = m.name.ToUpper(CultureInfo.InvariantCulture);
+        }
+
+        if (idx == 0 && WGConfig.Template != null)
+        {
+            AddTouringTile(controller);
+        }
+
+        foreach (var game in controller.HogSystem.GetHogs(m.id))
+        {
+            AddThumbnail(m, game);
+        }
+
+        if (ArrowLeft != null)
+        {
+            _ = new CTapHandler(ArrowLeft.SceneObject, _ => Page(-1));
+        }
+
+        if (ArrowRight != null)
+        {
+            _ = new CTapHandler(ArrowRight.SceneObject, _ => Page(1));
+        }
+
+        controller.HogSystem.OnHogDownloaded.Add(HandleHogDownloaded);
+        Refresh();
+    }
+
+    public void UpdateContainer(float dt)
+    {
+        foreach (var t in m_thumbnails.ToArray())
+        {
+            t.UpdateThumbnail(dt);
+        }
+    }
+
+    /// <summary>Clamps the page, shows its thumbnails and writes the indicator.</summary>
+    public void Refresh()
+    {
+        // Below 0 gives 0, beyond the last page gives the last; with no thumbnails the page becomes -1.
+        if (m_curPage >= MaxPage)
+        {
+            m_curPage = MaxPage - 1;
+        }
+        else if (m_curPage < 0)
+        {
+            m_curPage = MaxPage > 0 ? 0 : -1;
+        }
+
+        foreach (var t in m_thumbnails)
+        {
+            t.Show(false);
+        }
+
+        for (int i = 0; i < m_thumbnails.Count; i++)
+        {
+            m_thumbnails[i].Show(m_curPage * m_maxPerPage <= i && i < m_curPage * m_maxPerPage + m_maxPerPage);
+        }
+
+        if (TxtInfo != null)
+        {
+            TxtInfo.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", m_curPage + 1, MaxPage);
+        }
+
+        ArrowLeft?.SetAlpha(m_curPage <= 0 ? ArrowEndAlpha : 1f);
+        ArrowRight?.SetAlpha(m_curPage >= MaxPage - 1 ? ArrowEndAlpha : 1f);
+    }
+
+    /// <summary>Creates the thumbnail of a game, inserts it by priority and re-pages.</summary>
+    public HogMenuThumbnail AddThumbnail(CategoryModel m, HogModel h)
+    {
+        ArgumentNullException.ThrowIfNull(m);
+        ArgumentNullException.ThrowIfNull(h);
+        var controller = m_controller ?? throw new InvalidOperationException("the container has not been initialised");
+        var thumbnail = ContainerConfig.Clone<HogMenuThumbnail>();
+        thumbnail.SceneObject.Name = "Thumbnail";
+        var picture = controller.HogSystem.ThumbnailPool?.GetSprite(h.thumbnail);
+        var model = new HogMenuController.MenuThumbnailModel<ItemModel>(new ItemModel(m.mode, h), picture);
+        thumbnail.InitThumbnail(controller, model);
+        Insert(thumbnail);
+        return thumbnail;
+    }
+
+    private void AddTouringTile(HogMenuController controller)
+    {
+        var tile = WGConfig.Clone<IMenuThumbnail>();
+        if (tile is HogMenuController.IViewController vc)
+        {
+            vc.InitViewController(controller.SceneStarter, controller);
+        }
+
+        Insert(tile);
+    }
+
+    private void Insert(IMenuThumbnail thumbnail)
+    {
+        m_thumbnails.Add(thumbnail);
+
+        // A stable sort: equal priorities keep the order in which they were added.
+        var sorted = m_thumbnails.Select((t, i) => (t, i)).OrderBy(p => p.t.Priority).ThenBy(p => p.i).Select(p => p.t).ToList();
+        m_thumbnails.Clear();
+        m_thumbnails.AddRange(sorted);
+
+        // The parent lays out its children in sibling order: keep it the list's order.
+        foreach (var t in m_thumbnails)
+        {
+            (t as Component)?.SceneObject.SetAsLastSibling();
+        }
+
+        Refresh();
+    }
+
+    private void Page(int step)
+    {
+        m_curPage += step;
+        Refresh();
+        m_sfxManager?.PlaySound(Consts.SfxTap, 1, 0f, false, null);
+    }
+
+    private void HandleHogDownloaded(HogModel h)
+    {
+        if (Model == null || h.category != Model.id)
+        {
+            return;
+        }
+
+        var thumbnail = m_thumbnails.Find(t => t.Same(h)) ?? AddThumbnail(Model, h);
+        thumbnail.Downloading = false;
+    }
+}
