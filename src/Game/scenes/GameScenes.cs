@@ -44,7 +44,7 @@ public static class GameScenes
     }
 
     /// <summary>Loads "Game" for the selected level, once its background is on the device.</summary>
-    internal static void StartSelectedLevel(GameHost host, HogSystem system)
+    private static void StartSelectedLevel(GameHost host, HogSystem system)
     {
         var loader = CavEngine.Instance?.GetSystem<HogSceneLoader>();
         void Load()

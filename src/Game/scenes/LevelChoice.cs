@@ -82,25 +82,4 @@ internal sealed record LevelChoice(CategoryModel Category, HogModel Hog, GameMod
 
         return Enum.TryParse(text, ignoreCase: true, out mode) && Enum.IsDefined(mode);
     }
-
-    /// <summary>The first playable level of the catalogue: the first hog with levels, in catalogue order.</summary>
-    public static LevelChoice? First(HogSystem system)
-    {
-        foreach (var cat in system.AllCategories)
-        {
-            foreach (var hog in system.GetHogs(cat.id))
-            {
-                foreach (var game in hog.games)
-                {
-                    var play = game.gamePlays.Find(p => p.levels.Count > 0);
-                    if (play != null)
-                    {
-                        return new LevelChoice(cat, hog, game.mode, play, 0);
-                    }
-                }
-            }
-        }
-
-        return null;
-    }
 }

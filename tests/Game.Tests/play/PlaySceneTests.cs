@@ -339,22 +339,6 @@ public class PlaySceneTests
     }
 
     [Fact]
-    public void The_menu_play_button_starts_the_first_level_of_the_catalogue()
-    {
-        using var t = new GameTestHost();
-        GameScenes.Register(t.Host);
-        t.Start(Consts.SceneMenu);
-        t.Frames();
-        var play = t.Host.Scenes.ActiveScene!.AllObjects().First(o => o.Name == "Play");
-        t.Tap(play);
-        t.Tap(play);
-        t.Seconds(1f);
-        Assert.Equal(Consts.SceneGame, t.Host.Scenes.ActiveScene!.Name);
-        var system = Ovrane.Core.CavEngine.Instance!.GetSystem<HogSystem>()!;
-        Assert.Equal(("dusty_attic", GameMode.Traditional, "picture", 0), (system.SelectedHog!.id, system.SelectedGameMode, system.SelectedGameplayMode, system.SelectedLevelIndex));
-    }
-
-    [Fact]
     public void Starting_a_level_names_the_value_the_catalogue_lacks()
     {
         using var t = new GameTestHost();
