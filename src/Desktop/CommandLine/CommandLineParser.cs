@@ -19,6 +19,9 @@ internal static partial class CommandLineParser
           --window WxH                        window size in pixels (default 1136x768)
           --fixed-dt S                        every frame lasts S seconds (0 < S <= 0.25)
           --script FILE|-                     run automation commands from FILE, or "-" for standard input
+          --play HOGID MODE GAMEPLAY LEVEL    start straight into a level: MODE Traditional, Chill or
+                                              Adventure, GAMEPLAY picture, word, collector or adventure,
+                                              LEVEL counted from 0 (a later "Menu" returns to the menu)
           --scene NAME                        start in the scene NAME (default: Menu; Demo shows the platform demo)
           --help                              show this help
 
@@ -98,6 +101,22 @@ internal static partial class CommandLineParser
                     }
 
                     options = options with { Script = script };
+                    break;
+                case "--play":
+                    if (i + 4 >= args.Count || args.Skip(i + 1).Take(4).Any(a => a.StartsWith("--", StringComparison.Ordinal)))
+                    {
+                        error = "--play needs four values: HOGID MODE GAMEPLAY LEVEL";
+                        return false;
+                    }
+
+                    if (!int.TryParse(args[i + 4], NumberStyles.None, CultureInfo.InvariantCulture, out int level))
+                    {
+                        error = $"--play: the level \"{args[i + 4]}\" is not a number from 0";
+                        return false;
+                    }
+
+                    options = options with { Play = new PlayRequest(args[i + 1], args[i + 2], args[i + 3], level) };
+                    i += 4;
                     break;
                 case "--scene":
                     if (!TakeValue(args, ref i, out var scene, out error))

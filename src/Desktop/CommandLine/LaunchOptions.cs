@@ -29,5 +29,8 @@ internal sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>A level to start straight into, or null for the menu.</summary>
+    public PlayRequest? Play { get; init; }
+
     public bool ScriptFromStdin => Script == "-";
 }

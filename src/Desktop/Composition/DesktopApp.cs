@@ -79,6 +79,11 @@ internal static class DesktopApp
             }
 
             host.Start(first);
+            if (options.Play != null && !LevelLauncher.TryStart(host, options.Play, out var playError))
+            {
+                errors.WriteLine($"hog: --play: {playError}");
+                return ExitUsage;
+            }
 
             if (script == null)
             {

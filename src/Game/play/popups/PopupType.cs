@@ -1,0 +1,7 @@
+namespace Hog;
+
+public enum PopupType
+{
+    HogItem = 0,
+    Alert = 1,
+}
