@@ -10,8 +10,9 @@ public sealed class HeadlessAutomationTests : IDisposable
 
     private readonly string _dir = Directory.CreateTempSubdirectory("hog-headless-").FullName;
 
+    // The platform demo: every command has something to act on there.
     private HogProcess Start(params string[] extra) =>
-        HogProcess.Start(["--headless", "--fixed-dt", "0.02", "--content-server", "off", "--data-dir", Path.Combine(_dir, "data"), .. extra],
+        HogProcess.Start(["--headless", "--fixed-dt", "0.02", "--content-server", "off", "--data-dir", Path.Combine(_dir, "data"), "--scene", "Demo", .. extra],
             workingDirectory: _dir);
 
     [Fact]
@@ -46,7 +47,7 @@ public sealed class HeadlessAutomationTests : IDisposable
 
         // Game time: 2 + 2 + 2 + 10 + 2 + 2 + 1 frames of 0.02 s, then half a second.
         Assert.Equal(0.42 + 0.5, after.Root.GetProperty("time").GetDouble(), 3);
-        Assert.Equal("Menu", after.Root.GetProperty("scene").GetString());
+        Assert.Equal("Demo", after.Root.GetProperty("scene").GetString());
         var faded = after.Object("Canvas/Faded");
         Assert.Equal(0.5, faded.GetProperty("alpha").GetDouble(), 3);
         Assert.Contains("CanvasGroup", faded.GetProperty("components").EnumerateArray().Select(c => c.GetString()));
@@ -58,7 +59,7 @@ public sealed class HeadlessAutomationTests : IDisposable
     [Fact]
     public async Task The_embedded_content_server_serves_the_published_content_while_hog_runs()
     {
-        using var hog = HogProcess.Start(["--headless", "--data-dir", Path.Combine(_dir, "data"), "--script", "-"], workingDirectory: _dir);
+        using var hog = HogProcess.Start(["--headless", "--data-dir", Path.Combine(_dir, "data"), "--scene", "Demo", "--script", "-"], workingDirectory: _dir);
         hog.Ok("frames 1");
         hog.Ok("dump d.json");
         var shown = new SceneDumpFile(Path.Combine(_dir, "d.json")).Text("Canvas/ContentServer");
@@ -75,6 +76,42 @@ public sealed class HeadlessAutomationTests : IDisposable
         hog.Ok("quit");
         Assert.Equal(0, hog.WaitForExit(Timeout));
         Assert.Contains("GET /quill_orbit/patches/patches.json 200", hog.StandardError, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_game_opens_on_its_title_and_play_reveals_the_game_list_with_the_published_category()
+    {
+        using var hog = HogProcess.Start(["--headless", "--fixed-dt", "0.02", "--data-dir", Path.Combine(_dir, "data"), "--script", "-"],
+            workingDirectory: _dir);
+        hog.Ok("frames 2");
+        hog.Ok("dump title.json");
+        var title = new SceneDumpFile(Path.Combine(_dir, "title.json"));
+        Assert.Equal("Menu", title.Root.GetProperty("scene").GetString());
+        Assert.True(title.IsShown("Menu/MenuCanvas"));
+        Assert.False(title.IsShown("Menu/RootCanvas"));
+
+        var play = title.Center("Menu/MenuCanvas/Title/PlayHolder/Play");
+        hog.Ok(Invariant($"tap {play.X} {play.Y}"));
+        hog.Ok("wait 1");
+
+        // The published release arrives over HTTP, in real time, while the frames run as fast as they can.
+        const string category = "Menu/RootCanvas/Screens/ScreenMain/CategoryView/RootCategory/Category";
+        SceneDumpFile menu;
+        var deadline = DateTime.UtcNow + Timeout;
+        do
+        {
+            hog.Ok("wait 0.2");
+            hog.Ok("dump menu.json");
+            menu = new SceneDumpFile(Path.Combine(_dir, "menu.json"));
+        }
+        while (menu.ShownTexts(category + "/Title").Count < 3 && DateTime.UtcNow < deadline);
+
+        hog.Ok("quit");
+        Assert.Equal(0, hog.WaitForExit(Timeout));
+        Assert.False(menu.IsShown("Menu/MenuCanvas"));
+        Assert.True(menu.IsShown("Menu/RootCanvas/Screens/ScreenMain"));
+        Assert.Equal(["HOME AND GARDEN", "HOBBIES AND CRAFTS", "TOWN AND HARBOUR"], menu.ShownTexts(category + "/Title"));
+        Assert.Contains("Harbour Lights", menu.ShownTexts(category + "/Row/Thumbnail/Name"));
     }
 
     [Theory]
@@ -132,6 +169,8 @@ public sealed class HeadlessAutomationTests : IDisposable
     [InlineData("stray", "unexpected argument \"stray\"")]
     [InlineData("--headless", "--headless needs --script")]
     [InlineData("--headless --script missing.txt", "--script: cannot read missing.txt")]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--headless --script - --scene Nowhere", "--scene: there is no scene \"Nowhere\"")]
     public void A_bad_command_line_is_explained_with_exit_code_2(string args, string message)
     {
         using var hog = HogProcess.Start(args.Split(' '), workingDirectory: _dir);
@@ -148,7 +187,7 @@ public sealed class HeadlessAutomationTests : IDisposable
         var lines = hog.ReadToEnd(Timeout);
         Assert.Equal(0, hog.WaitForExit(Timeout));
         var text = string.Join('\n', lines);
-        foreach (var option in new[] { "--data-dir", "--content-server", "--headless", "--window", "--fixed-dt", "--script" })
+        foreach (var option in new[] { "--data-dir", "--content-server", "--headless", "--window", "--fixed-dt", "--script", "--scene" })
         {
             Assert.Contains(option, text, StringComparison.Ordinal);
         }

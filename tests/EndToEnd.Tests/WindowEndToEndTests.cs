@@ -22,7 +22,7 @@ public sealed class WindowEndToEndTests : IClassFixture<XServer>, IDisposable
     public void Tap_drag_dump_and_shot_in_a_window()
     {
         using var hog = HogProcess.Start(
-            ["--window", $"{Width}x{Height}", "--fixed-dt", "0.016", "--data-dir", Path.Combine(_dir, "data"), "--script", "-"],
+            ["--window", $"{Width}x{Height}", "--fixed-dt", "0.016", "--data-dir", Path.Combine(_dir, "data"), "--scene", "Demo", "--script", "-"],
             new Dictionary<string, string?> { ["DISPLAY"] = _x.Display, ["WAYLAND_DISPLAY"] = null },
             _dir);
 

@@ -6,6 +6,7 @@ namespace EndToEnd.Tests.Support;
 public sealed class SceneDumpFile
 {
     private readonly Dictionary<string, JsonElement> _byPath = new(StringComparer.Ordinal);
+    private readonly List<JsonElement> _objects = new();
 
     public SceneDumpFile(string file)
     {
@@ -14,6 +15,7 @@ public sealed class SceneDumpFile
         foreach (var o in Root.GetProperty("objects").EnumerateArray())
         {
             _byPath.TryAdd(o.GetProperty("path").GetString()!, o);
+            _objects.Add(o);
         }
     }
 
@@ -39,6 +41,15 @@ public sealed class SceneDumpFile
         var r = Rect(path);
         return (r.X + r.W / 2, r.Y + r.H / 2);
     }
+
+    /// <summary>The texts of every object at this path (clones share their path) that is active in the hierarchy.</summary>
+    public List<string> ShownTexts(string path) =>
+        _objects.Where(o => o.GetProperty("path").GetString() == path && o.GetProperty("activeInHierarchy").GetBoolean()
+                && o.TryGetProperty("text", out _))
+            .Select(o => o.GetProperty("text").GetString()!)
+            .ToList();
+
+    public bool IsShown(string path) => Object(path).GetProperty("activeInHierarchy").GetBoolean();
 
     public string? Text(string path) => Object(path).TryGetProperty("text", out var t) ? t.GetString() : null;
 }
