@@ -26,9 +26,10 @@ internal static class SceneDump
             w.WriteNumber("h", host.ScreenSize.Y);
             w.WriteEndObject();
             w.WriteStartArray("objects");
-            foreach (var root in host.Renderer.OrderedRoots().ToArray())
+            var roots = host.Renderer.OrderedRoots().ToArray();
+            foreach (var root in roots)
             {
-                WriteTree(w, root);
+                WriteTree(w, root, UniqueName(root, roots));
             }
 
             w.WriteEndArray();
@@ -38,20 +39,43 @@ internal static class SceneDump
         return stream.ToArray();
     }
 
-    private static void WriteTree(Utf8JsonWriter w, SceneObject obj)
+    /// <summary>
+    /// Paths name each object uniquely: a sibling that repeats an earlier sibling's name gets "#2", "#3"...
+    /// (clones of one template share their name).
+    /// </summary>
+    private static void WriteTree(Utf8JsonWriter w, SceneObject obj, string path)
     {
-        WriteObject(w, obj);
+        WriteObject(w, obj, path);
         foreach (var child in obj.Children)
         {
-            WriteTree(w, child);
+            WriteTree(w, child, path + "/" + UniqueName(child, obj.Children));
         }
     }
 
-    private static void WriteObject(Utf8JsonWriter w, SceneObject obj)
+    private static string UniqueName(SceneObject obj, IReadOnlyList<SceneObject> siblings)
+    {
+        int n = 0;
+        foreach (var s in siblings)
+        {
+            if (s.Name == obj.Name)
+            {
+                n++;
+            }
+
+            if (ReferenceEquals(s, obj))
+            {
+                break;
+            }
+        }
+
+        return n <= 1 ? obj.Name : obj.Name + "#" + n;
+    }
+
+    private static void WriteObject(Utf8JsonWriter w, SceneObject obj, string path)
     {
         w.WriteStartObject();
         w.WriteString("name", obj.Name);
-        w.WriteString("path", obj.Path);
+        w.WriteString("path", path);
         w.WriteBoolean("active", obj.ActiveSelf);
         w.WriteBoolean("activeInHierarchy", obj.ActiveInHierarchy);
         w.WriteStartArray("components");
