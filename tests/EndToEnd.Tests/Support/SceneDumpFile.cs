@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace EndToEnd.Tests.Support;
 
@@ -42,9 +43,13 @@ public sealed class SceneDumpFile
         return (r.X + r.W / 2, r.Y + r.H / 2);
     }
 
-    /// <summary>The texts of every object at this path (clones share their path) that is active in the hierarchy.</summary>
+    /// <summary>
+    /// The texts of every object at this path, counting clones (whose path repeats a sibling's name with
+    /// "#2", "#3"...) as the same path, that is active in the hierarchy.
+    /// </summary>
     public List<string> ShownTexts(string path) =>
-        _objects.Where(o => o.GetProperty("path").GetString() == path && o.GetProperty("activeInHierarchy").GetBoolean()
+        _objects.Where(o => Regex.Replace(o.GetProperty("path").GetString()!, "#[0-9]+", "") == path
+                && o.GetProperty("activeInHierarchy").GetBoolean()
                 && o.TryGetProperty("text", out _))
             .Select(o => o.GetProperty("text").GetString()!)
             .ToList();
