@@ -78,6 +78,40 @@ public sealed class HeadlessAutomationTests : IDisposable
         Assert.Contains("GET /quill_orbit/patches/patches.json 200", hog.StandardError, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public async Task A_settings_file_names_the_server_unless_the_command_line_chooses(bool offOnCommandLine, bool fetched)
+    {
+        var served = new List<string>();
+        await using var server = await ContentServer.ContentHost.StartAsync(
+            Path.Combine(AppContext.BaseDirectory, "server-content"), log: line => { lock (served) { served.Add(line); } });
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"),
+            $$"""{"storageHost":"{{server.BaseAddress}}","imageHost":"{{server.BaseAddress}}"}""");
+
+        string[] args = ["--headless", "--fixed-dt", "0.02", "--data-dir", data, "--script", "-"];
+        using var hog = HogProcess.Start(offOnCommandLine ? [.. args, "--content-server", "off"] : args, workingDirectory: _dir);
+        hog.Ok("wait 1");
+        for (int i = 0; i < 50 && fetched && !Fetched(); i++)
+        {
+            hog.Ok("wait 0.1");
+        }
+
+        hog.Ok("quit");
+        Assert.Equal(0, hog.WaitForExit(Timeout));
+        Assert.Equal(fetched, Fetched());
+
+        bool Fetched()
+        {
+            lock (served)
+            {
+                return served.Any(l => l.Contains("GET /quill_orbit/patches/patches.json 200", StringComparison.Ordinal));
+            }
+        }
+    }
+
     [Fact]
     public void The_game_opens_on_its_title_and_play_reveals_the_game_list_with_the_published_category()
     {

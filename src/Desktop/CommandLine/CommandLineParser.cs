@@ -60,6 +60,7 @@ internal static partial class CommandLineParser
                         return false;
                     }
 
+                    options = options with { ContentServerGiven = true };
                     break;
                 case "--window":
                     if (!TakeValue(args, ref i, out var size, out error))

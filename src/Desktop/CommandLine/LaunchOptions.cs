@@ -10,6 +10,9 @@ internal sealed record LaunchOptions
 
     public ContentServerMode ContentServer { get; init; } = ContentServerMode.Embedded;
 
+    /// <summary>True when --content-server was given; otherwise a settings file may choose the server.</summary>
+    public bool ContentServerGiven { get; init; }
+
     /// <summary>The running content server's address when <see cref="ContentServer"/> is <see cref="ContentServerMode.Url"/>.</summary>
     public Uri? ContentServerUrl { get; init; }
 

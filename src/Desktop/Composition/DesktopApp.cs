@@ -66,11 +66,15 @@ internal static class DesktopApp
             return ExitFailure;
         }
 
+        // Without --content-server, a settings file in the data folder that names a server wins over
+        // the embedded one; the game system reads it as it starts.
+        bool serverFromFile = !options.ContentServerGiven && Hog.Settings.FileNamesServer(host.Data);
+        var serverOptions = serverFromFile ? options with { ContentServer = ContentServerMode.Off } : options;
         using (host)
-        using (var content = ContentServerConnection.Open(options, log))
+        using (var content = ContentServerConnection.Open(serverOptions, log))
         {
             log.Info($"hog: {backend.Name} backend, data folder {host.Data.Root}, assets {host.Resources.Root}");
-            SceneRegistration.RegisterAll(host, content.BaseAddress);
+            SceneRegistration.RegisterAll(host, content.BaseAddress, useSettingsFile: serverFromFile);
             var first = options.Scene ?? SceneRegistration.FirstScene;
             if (host.Scenes.IndexOf(first) < 0)
             {

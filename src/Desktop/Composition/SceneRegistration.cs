@@ -15,14 +15,18 @@ internal static class SceneRegistration
     public const string DemoScene = "Demo";
 
     /// <summary>Points the game at the content server, then registers the game's scenes and the demo.</summary>
-    public static void RegisterAll(GameHost host, Uri? contentServer)
+    public static void RegisterAll(GameHost host, Uri? contentServer, bool useSettingsFile = false)
     {
         // The game downloads from the chosen content server (its storage and image hosts are the one server).
-        // Without one (off, or an embedded server that could not start) the settings file of the data folder
-        // may name one; otherwise downloads fail.
+        // With the settings file's server the game system reads the file; with none (off, or an embedded
+        // server that could not start) downloads fail as offline.
         if (contentServer != null)
         {
             Settings.Configure(contentServer.AbsoluteUri, contentServer.AbsoluteUri);
+        }
+        else if (!useSettingsFile)
+        {
+            Settings.Configure(Settings.OfflineHost, Settings.OfflineHost);
         }
 
         GameScenes.Register(host);

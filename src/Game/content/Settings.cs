@@ -102,6 +102,26 @@ public static class Settings
         log.Info($"content server from {SettingsFileName}: storage {StorageHost}, images {ImageHost}");
     }
 
+    /// <summary>Whether the data folder's settings file names both hosts as http addresses.</summary>
+    public static bool FileNamesServer(DataFolder data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (!data.Exists(SettingsFileName))
+        {
+            return false;
+        }
+
+        try
+        {
+            var doc = JsonConvert.Deserialize<SettingsDocument>(data.ReadText(SettingsFileName));
+            return Normalise(doc?.storageHost) != null && Normalise(doc?.imageHost) != null;
+        }
+        catch (Exception e) when (e is JsonFormatException or IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Back to the state before start-up (tests start several games in one process).</summary>
     internal static void Reset()
     {
