@@ -1,0 +1,42 @@
+using Platform.Storage;
+
+namespace Platform.Tests.Storage;
+
+public sealed class DataFolderTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "hog-data-" + Guid.NewGuid().ToString("N"));
+
+    [Theory]
+    [InlineData("../outside.txt")]
+    [InlineData("a/../../outside.txt")]
+    [InlineData("/etc/passwd")]
+    [InlineData("")]
+    [InlineData("nul\0byte")]
+    public void Names_that_leave_the_folder_are_refused(string name)
+    {
+        var data = new DataFolder(_root);
+        Assert.Throws<ArgumentException>(() => data.WriteText(name, "x"));
+        Assert.False(data.Exists(name));
+        Assert.False(data.Delete(name));
+    }
+
+    [Fact]
+    public void A_write_replaces_the_whole_file_and_leaves_no_temporary_file()
+    {
+        var data = new DataFolder(_root);
+        data.WriteText("sub/p.json", new string('x', 1000));
+        data.WriteText("sub/p.json", "short");
+        Assert.Equal("short", data.ReadText("sub/p.json"));
+        Assert.Equal(["p.json"], Directory.GetFiles(Path.Combine(_root, "sub")).Select(f => Path.GetFileName(f)).ToList());
+        Assert.True(data.Delete("sub/p.json"));
+        Assert.False(data.Delete("sub/p.json"));
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_root))
+        {
+            Directory.Delete(_root, true);
+        }
+    }
+}
