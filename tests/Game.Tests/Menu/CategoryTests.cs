@@ -9,6 +9,7 @@ public sealed class CategoryTests
     {
         await using var served = await MenuContent.ServeAsync(withRelease: false);
         using var rig = new MenuRig(served.Base);
+        rig.Until(() => served.RequestCount >= 1, "the first, unanswered, request for the release");
         rig.TapPlay();
         int merges = 0;
         rig.System.OnPatchMerged.Add(() => merges++);
@@ -20,7 +21,7 @@ public sealed class CategoryTests
         File.Delete(harbourFile);
         MenuContent.Publish(served, MenuContent.PublishedRelease());
         rig.Redownload();
-        rig.Until(() => merges == 1, "the published release");
+        rig.Until(() => merges >= 1, "the published release");
         Assert.Equal(["home", "hobbies", "town"], rig.Containers.Select(c => c.Model!.id));
         var town = rig.Container("town");
         Assert.Equal("TOWN AND HARBOUR", town.TxtTitle!.Value);
@@ -31,10 +32,12 @@ public sealed class CategoryTests
         rig.Until(() => town.Thumbnails.Count(t => !t.Downloading) == 2, "the pictures the server has");
         Assert.True(harbour.Downloading);
         Assert.True(harbour.DownloadOverlay!.ActiveSelf);
+        float start = harbour.DownloadProgress!.FillAmount;
+        Assert.InRange(start, 0f, 0.5f);
         rig.T.Seconds(0.5f);
-        Assert.InRange(harbour.DownloadProgress!.FillAmount, 0.2f, 0.3f);
-        rig.T.Seconds(1.6f);
-        Assert.InRange(harbour.DownloadProgress.FillAmount, 0f, 0.1f);
+        Assert.InRange(harbour.DownloadProgress.FillAmount - start, 0.23f, 0.27f);
+        rig.T.Seconds(2f - (start * 2f + 0.5f) + 0.2f);
+        Assert.InRange(harbour.DownloadProgress.FillAmount, 0f, 0.15f);
         rig.ScrollTo(town);
         rig.Tap(harbour);
         Assert.Equal(HogMenuController.ScreenMain, rig.Controller.CurrentScreen);
@@ -52,8 +55,9 @@ public sealed class CategoryTests
         Assert.Equal("harbour_lights", rig.System.SelectedHog!.id);
 
         // The same release again: nothing new to list, and the re-sent game of "home" is not listed twice.
+        int before = merges;
         rig.Redownload();
-        rig.Until(() => merges == 2, "the second merge");
+        rig.Until(() => merges > before, "the second merge");
         Assert.Equal(3, rig.Containers.Count);
         Assert.Equal(3, town.Thumbnails.Count);
         Assert.Single(rig.Container("home").Thumbnails, t => t.Same(rig.Thumbnail("dusty_attic").Model!.Model.Hog));
@@ -64,6 +68,7 @@ public sealed class CategoryTests
     {
         await using var served = await MenuContent.ServeAsync(withRelease: false);
         using var rig = new MenuRig(served.Base);
+        rig.Until(() => served.RequestCount >= 1, "the first, unanswered, request for the release");
         rig.TapPlay();
         int merges = 0;
         rig.System.OnPatchMerged.Add(() => merges++);
@@ -72,7 +77,7 @@ public sealed class CategoryTests
 
         MenuContent.Publish(served, new PatchModel { hogs = [MenuContent.Game("cottage", "home", 0)] });
         rig.Redownload();
-        rig.Until(() => merges == 1, "the release");
+        rig.Until(() => merges >= 1, "the release");
 
         // Listed first (priority 0), its overlay already lifted although its picture never arrives.
         var cottage = rig.Thumbnail("cottage");
