@@ -37,7 +37,7 @@ public static partial class MenuScene
         rt.SizeDelta = Vector2.Zero;
         var layout = list.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 10;
-        layout.Padding = new Vector4(0, 10, 0, 8);
+        layout.Padding = new Vector4(0, 6, 0, 8);
         layout.ChildAlignment = TextAnchor.UpperCenter;
         layout.FitContent = true;
         scroll.Content = rt;

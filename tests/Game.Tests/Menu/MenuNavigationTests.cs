@@ -135,4 +135,38 @@ public sealed class MenuNavigationTests
         Assert.True(rig.System.SfxVol);
         Assert.All(effects, b => Assert.False(ShowsOff(b)));
     }
+
+    [Fact]
+    public async Task Two_categories_fit_and_a_third_makes_the_list_scroll_by_drags_that_choose_nothing()
+    {
+        await using var served = await MenuContent.ServeAsync(withRelease: false);
+        using var rig = new MenuRig(served.Base);
+        rig.TapPlay();
+        var list = rig.Controller.RootCategory!;
+        var scroll = rig.Component<HogMenuCategoryScroll>();
+        Assert.Equal(0f, scroll.MaxOffset);
+        Assert.False(scroll.Bar!.SceneObject.ActiveSelf);
+
+        MenuContent.Publish(served, MenuContent.PublishedRelease());
+        rig.Until(() => served.RequestCount >= 1, "the first, unanswered, request for the release");
+        rig.Redownload();
+        rig.Until(() => rig.Containers.Count == 3, "the third category");
+        rig.T.Frames(2);
+        Assert.InRange(scroll.MaxOffset, 200f, 400f);
+        var from = rig.Center(rig.Thumbnail("dusty_attic").SceneObject);
+        rig.T.Host.Input.InjectPointer(from, true);
+        for (int i = 1; i <= 10; i++)
+        {
+            rig.T.Host.Input.InjectPointer(from + new System.Numerics.Vector2(0, 60 * i), true);
+            rig.T.Frames(1);
+        }
+
+        rig.T.Host.Input.InjectPointer(from + new System.Numerics.Vector2(0, 600), false);
+        rig.Settle();
+        Assert.Equal(scroll.MaxOffset, list.AnchoredPosition.Y, 2);
+        Assert.Equal(HogMenuController.ScreenMain, rig.Controller.CurrentScreen);
+        Assert.Null(rig.System.SelectedHog);
+        Assert.True(scroll.Bar.SceneObject.ActiveSelf);
+        Assert.Equal(0f, scroll.Thumb!.ScreenBounds.Y - scroll.Bar.ScreenBounds.Y, 1);
+    }
 }

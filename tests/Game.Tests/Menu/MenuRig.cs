@@ -59,6 +59,13 @@ internal sealed class MenuRig : IDisposable
         Assert.True(done(), "timed out waiting for " + what);
     }
 
+    /// <summary>Asks the game system for the published release again, from inside a frame as the game does.</summary>
+    public void Redownload()
+    {
+        T.Host.SyncContext.Post(_ => System.RedownloadPatch(), null);
+        T.Frames(1);
+    }
+
     /// <summary>Taps the centre of an object and lets the screen transition that follows run out.</summary>
     public void Tap(SceneObject obj)
     {
