@@ -9,7 +9,8 @@ namespace EndToEnd.Tests;
 /// release (its thumbnail downloaded), a game mode, a level whose background must be downloaded, the level
 /// played to the end, continue, and back in the menu the level shows as done.
 /// </summary>
-public sealed class MenuRoadEndToEndTests : IClassFixture<XServer>, IDisposable
+[Collection(WindowCollection.Name)]
+public sealed class MenuRoadEndToEndTests : IDisposable
 {
     private const string Game = "Harbour Lights";
     private const string Thumbnail = "harbour_lights.jpg";

@@ -9,7 +9,8 @@ namespace EndToEnd.Tests;
 /// The real hog in a window, started straight into a level: every hidden object is tapped where the
 /// dump shows it, the end screen's button goes on to the next level, and the progress file records the win.
 /// </summary>
-public sealed class PlayLevelEndToEndTests : IClassFixture<XServer>, IDisposable
+[Collection(WindowCollection.Name)]
+public sealed class PlayLevelEndToEndTests : IDisposable
 {
     private readonly XServer _x;
     private readonly string _dir = Directory.CreateTempSubdirectory("hog-play-").FullName;

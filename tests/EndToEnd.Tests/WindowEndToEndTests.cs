@@ -5,7 +5,8 @@ using static System.FormattableString;
 namespace EndToEnd.Tests;
 
 /// <summary>The real hog in a real window under an X server, driven line by line through its script input.</summary>
-public sealed class WindowEndToEndTests : IClassFixture<XServer>, IDisposable
+[Collection(WindowCollection.Name)]
+public sealed class WindowEndToEndTests : IDisposable
 {
     private const int Width = 1136;
     private const int Height = 768;
