@@ -19,6 +19,11 @@ public static class EngineObject
         root.AddComponent<CanvasScaler>().ReferenceResolution = new System.Numerics.Vector2(1136, 768);
         var engine = root.AddComponent<CavEngine>();
         engine.SystemTemplates = SystemTemplates.Build(scene.Host.Resources, scene.Host.Log);
+
+        // The frame-rate overlay lives with the engine in every scene; F3 shows it.
+        var fps = new SceneObject("FrameRate", root);
+        fps.Transform.StretchToParent();
+        fps.AddComponent<FPSDisplay>().Visible = false;
         return engine;
     }
 }
