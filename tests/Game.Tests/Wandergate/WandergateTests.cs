@@ -142,6 +142,23 @@ public sealed class WandergateTests
         Assert.Equal(HogWandergateMenu.ScreenMain, Menu(t).CurrentScreen);
     }
 
+    [Fact]
+    public void Stored_touring_progress_is_kept_and_extended_to_content_it_did_not_know()
+    {
+        string data = Directory.CreateTempSubdirectory("wg-data-").FullName;
+        File.WriteAllText(Path.Combine(data, HogWGSystem.ProgressDataPath),
+            """{"stages":[{"id":"manor","gameplays":[{"mode":"word","levels":[true]},{"mode":"image","levels":[true,true]}]}],"extra":1}""");
+        using var t = Start(data);
+        Assert.Empty(Directory.GetFiles(data, HogWGSystem.ProgressDataPath + ".damaged-*"));
+        var saved = Saved(t);
+        Assert.Equal(["manor", "kitchen", "garden", "workshop", "quickplay"], saved.stages.Select(s => s.id));
+        var manor = saved.stages[0];
+        Assert.Equal([true, false], manor.gameplays.Single(g => g.mode == "word").levels);
+        Assert.Equal([true, true], manor.gameplays.Single(g => g.mode == "image").levels);
+        Assert.Equal(4, manor.gameplays.Count);
+        Assert.False(CavEngine.Instance!.GetSystem<HogWGSystem>()!.HasCompleteStage("manor"));
+    }
+
     private static GameTestHost Start(string? data = null)
     {
         Settings.Reset();
