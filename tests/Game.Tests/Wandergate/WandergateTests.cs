@@ -159,10 +159,38 @@ public sealed class WandergateTests
         Assert.False(CavEngine.Instance!.GetSystem<HogWGSystem>()!.HasCompleteStage("manor"));
     }
 
-    private static GameTestHost Start(string? data = null)
+    [Fact]
+    public async Task A_gameplay_whose_background_is_missing_starts_once_the_background_has_arrived()
+    {
+        await using var served = await MenuContent.ServeAsync();
+        using var t = Start(server: served.Base);
+        var wg = CavEngine.Instance!.GetSystem<HogWGSystem>()!;
+        // The stage screen's choice has its background; the level screen's does not and downloads it.
+        wg.Model.stages.Single(s => s.id == "manor").gamePlays.Single(g => g.mode == "image").levels[0].bg = "harbour_dusk.jpg";
+        t.Tap(Obj(t, "Wandergate/Screens/ScreenMain/Stages/Stage_manor"));
+        t.Seconds(0.5f);
+        t.Tap(Obj(t, "Wandergate/Screens/ScreenSelectGame/Gameplays/Gameplay_word"));
+        t.Seconds(0.5f);
+        Assert.Equal(HogWandergateMenu.ScreenSelectLevel, Menu(t).CurrentScreen);
+
+        t.Tap(Obj(t, "Wandergate/Screens/ScreenSelectLevel/Gameplays/Gameplay_image"));
+        Assert.Equal(WandergateScene.Name, t.Host.Scenes.ActiveScene!.Name);
+        for (int i = 0; i < 3000 && t.Host.Scenes.ActiveScene!.Name != Consts.SceneGame; i++)
+        {
+            t.Host.RunFrame(0.001f);
+            global::System.Threading.Thread.Sleep(2);
+        }
+
+        Assert.Equal(Consts.SceneGame, t.Host.Scenes.ActiveScene!.Name);
+        Assert.True(t.Host.Data.Exists("harbour_dusk.jpg"));
+        Assert.Equal("picture", wg.SelectedGameplayMode);
+        Assert.Equal(0, wg.SelectedLevelIndex);
+    }
+
+    private static GameTestHost Start(string? data = null, string? server = null)
     {
         Settings.Reset();
-        Settings.Configure(Settings.OfflineHost, Settings.OfflineHost);
+        Settings.Configure(server ?? Settings.OfflineHost, server ?? Settings.OfflineHost);
         var t = new GameTestHost(dataDir: data);
         GameScenes.Register(t.Host);
         t.Start(WandergateScene.Name);
