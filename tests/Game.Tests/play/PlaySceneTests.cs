@@ -153,6 +153,37 @@ public class PlaySceneTests
         Assert.DoesNotContain(rig.Gc.HiddenObjects, o => o.IsFound);
     }
 
+    [Theory]
+    [InlineData("zoom")]
+    [InlineData("hint")]
+    [InlineData("wrong")]
+    [InlineData("found")]
+    [InlineData("quit")]
+    public void Every_play_action_is_heard(string action)
+    {
+        using var rig = new PlayRig();
+        var sfx = Ovrane.Core.CavEngine.Instance!.GetSystem<Ovrane.Audio.AudioSystem>()!.GetManager<Ovrane.Audio.SfxManager>()!;
+        string[] clips = action switch
+        {
+            "zoom" => [Consts.SfxZoom],
+            "hint" => [Consts.SfxHint],
+            "wrong" => [Consts.SfxWrong],
+            "found" => [.. Consts.SfxFoundItems],
+            _ => [Consts.SfxTap],
+        };
+        switch (action)
+        {
+            case "zoom": rig.T.Tap(rig.Find("GameCanvas/Bar/BtnZoom")); break;
+            case "hint": rig.T.Tap(rig.Find("GameCanvas/Bar/BtnHint")); break;
+            case "wrong": rig.T.Tap(EmptySpot(rig)); break;
+            case "found": rig.T.Tap(rig.Gc.RemainingObjects[0].RectTransform.ScreenBounds.Center); break;
+            default: rig.Gc.ToMenu(); break;
+        }
+
+        rig.T.Frames(2);
+        Assert.Contains(clips, sfx.IsSoundPlaying);
+    }
+
     [Fact]
     public void A_tap_beside_the_objects_is_a_wrong_tap_that_costs_nothing()
     {
