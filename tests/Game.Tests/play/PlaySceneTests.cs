@@ -338,6 +338,25 @@ public class PlaySceneTests
     }
 
     [Fact]
+    public void Continuing_to_a_background_already_on_the_device_but_unknown_to_the_pool_moves_on()
+    {
+        using var silent = new SilentServer();
+        using var rig = new PlayRig(server: silent.Base);
+        // A background a content patch introduced: downloaded before, listed by no pool, so the download step
+        // finds the device copy and reports at once.
+        var first = rig.Gc;
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "server-content", "quill_orbit", "bgs", "bakery.jpg"), Path.Combine(rig.T.DataDir, "patch_only_bg.jpg"));
+        rig.System.SelectedGameplay!.levels[1].bg = "patch_only_bg.jpg";
+        Assert.False(rig.System.BGPool!.CheckSpriteExists("patch_only_bg.jpg"));
+        rig.FindAll();
+        rig.T.Seconds(0.6f);
+        rig.TapEndButton();
+        rig.WaitForNewPlay(first);
+        Assert.Equal(1, rig.System.SelectedLevelIndex);
+        Assert.Equal("patch_only_bg.jpg", rig.Gc.BG!.Sprite!.Name);
+    }
+
+    [Fact]
     public void Two_taps_on_continue_advance_one_level()
     {
         using var rig = new PlayRig();
