@@ -357,6 +357,27 @@ public class PlaySceneTests
     }
 
     [Fact]
+    public void A_hidden_object_without_a_picture_is_placed_and_counted_but_not_seen()
+    {
+        using var rig = new PlayRig();
+        var first = rig.Gc;
+        var next = rig.System.SelectedGameplay!.levels[1];
+        next.items[0].img = "no_such_picture.png";
+        rig.FindAll();
+        rig.T.Seconds(0.6f);
+        rig.TapEndButton();
+        rig.WaitForNewPlay(first);
+
+        var blank = rig.Gc.HiddenObjects[0];
+        Assert.Null(blank.Img!.Sprite);
+        Assert.Equal(0f, blank.Img.Color.A);
+        Assert.Equal(next.items.Count, rig.Gc.HiddenObjects.Count);
+        Assert.All(rig.Gc.HiddenObjects.Skip(1), o => Assert.Equal(1f, o.Img!.Color.A));
+        rig.T.Tap(blank.RectTransform.ScreenBounds.Center);
+        Assert.True(blank.IsFound);
+    }
+
+    [Fact]
     public void Two_taps_on_continue_advance_one_level()
     {
         using var rig = new PlayRig();
