@@ -357,7 +357,7 @@ public class PlaySceneTests
     }
 
     [Fact]
-    public void A_hidden_object_without_a_picture_is_placed_and_counted_but_not_seen()
+    public void A_hidden_object_without_a_picture_is_placed_and_counted_but_seen_neither_on_the_picture_nor_in_the_bar()
     {
         using var rig = new PlayRig();
         var first = rig.Gc;
@@ -373,6 +373,10 @@ public class PlaySceneTests
         Assert.Equal(0f, blank.Img.Color.A);
         Assert.Equal(next.items.Count, rig.Gc.HiddenObjects.Count);
         Assert.All(rig.Gc.HiddenObjects.Skip(1), o => Assert.Equal(1f, o.Img!.Color.A));
+        var slots = ((HogGameBar)rig.Gc.Bar!).Items.Cast<HogBarItemImage>().ToList();
+        Assert.Equal(1, slots[0].Model!.Id);
+        Assert.Equal(0f, slots[0].Img!.Color.A);
+        Assert.Equal(1f, slots[1].Img!.Color.A);
         rig.T.Tap(blank.RectTransform.ScreenBounds.Center);
         Assert.True(blank.IsFound);
     }
