@@ -414,6 +414,37 @@ public class PlaySceneTests
     }
 
     [Fact]
+    public void Starting_a_level_whose_background_is_on_the_device_but_unknown_to_the_pool_opens_it()
+    {
+        using var silent = new SilentServer();
+        Settings.Reset();
+        Settings.Configure(silent.Base, silent.Base);
+        try
+        {
+            using var t = new GameTestHost();
+            GameScenes.Register(t.Host);
+            t.Start(Consts.SceneMenu);
+            t.Frames();
+            var system = Ovrane.Core.CavEngine.Instance!.GetSystem<HogSystem>()!;
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "server-content", "quill_orbit", "bgs", "bakery.jpg"), Path.Combine(t.DataDir, "patch_only_bg.jpg"));
+            system.Catalogue.hogs.First(h => h.id == "dusty_attic")
+                .GetGameModel(GameMode.Traditional)!.GetGameplay(GameplayMode.Picture)!.levels[0].bg = "patch_only_bg.jpg";
+
+            Assert.True(GameScenes.TryStartLevel(t.Host, "dusty_attic", "Traditional", "picture", 0, out var error), error);
+            for (int i = 0; i < 120 && t.Host.Scenes.ActiveScene!.Name != Consts.SceneGame; i++)
+            {
+                t.Frames();
+            }
+
+            Assert.Equal(Consts.SceneGame, t.Host.Scenes.ActiveScene!.Name);
+        }
+        finally
+        {
+            Settings.Reset();
+        }
+    }
+
+    [Fact]
     public void Starting_a_level_names_the_value_the_catalogue_lacks()
     {
         using var t = new GameTestHost();
