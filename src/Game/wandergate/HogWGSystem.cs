@@ -11,8 +11,8 @@ namespace Hog;
 /// </summary>
 public sealed class HogWGSystem : Component, ISystem, IGameSystemController
 {
-    private HogSystem? _system;
-    private HogRateUs? _rateUs;
+    private HogSystem? m_system;
+    private HogRateUs? m_rateUs;
 
     public int SelectedLevelIndex { get; set; }
 
@@ -33,8 +33,8 @@ public sealed class HogWGSystem : Component, ISystem, IGameSystemController
     public void StartSystem(CavEngine gameEngine)
     {
         ArgumentNullException.ThrowIfNull(gameEngine);
-        _system = gameEngine.GetSystem<HogSystem>();
-        _rateUs = gameEngine.GetSystem<HogRateUs>();
+        m_system = gameEngine.GetSystem<HogSystem>();
+        m_rateUs = gameEngine.GetSystem<HogRateUs>();
     }
 
     public void UpdateSystem(float dt)
@@ -44,9 +44,9 @@ public sealed class HogWGSystem : Component, ISystem, IGameSystemController
     /// <summary>Plays the selected touring level: the play scene reads it through this system.</summary>
     public void ToGame()
     {
-        if (_system != null)
+        if (m_system != null)
         {
-            _system.IsWandergate = true;
+            m_system.IsWandergate = true;
         }
 
         Host.Scenes.LoadScene(Consts.SceneGame);
@@ -55,18 +55,18 @@ public sealed class HogWGSystem : Component, ISystem, IGameSystemController
     public bool NextLevelBgExists(bool showLoader)
     {
         GameplayModel gp = SelectedGameplay ?? throw new InvalidOperationException("no touring gameplay is selected");
-        if (SelectedLevelIndex >= gp.levels.Count - 1 || _system == null)
+        if (SelectedLevelIndex >= gp.levels.Count - 1 || m_system == null)
         {
             return true;
         }
 
-        return _system.CheckBgExists(gp.levels[SelectedLevelIndex + 1].bg, true, showLoader);
+        return m_system.CheckBgExists(gp.levels[SelectedLevelIndex + 1].bg, true, showLoader);
     }
 
     public bool SetNextLevel()
     {
         GameplayModel gp = SelectedGameplay ?? throw new InvalidOperationException("no touring gameplay is selected");
-        _rateUs?.IncrementCounter();
+        m_rateUs?.IncrementCounter();
         if (SelectedLevelIndex >= gp.levels.Count - 1)
         {
             return false;
