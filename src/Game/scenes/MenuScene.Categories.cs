@@ -90,8 +90,8 @@ public static partial class MenuScene
         own.SetActive(false);
         container.ContainerConfig = new SceneObjectListConfig { Root = row, Template = ThumbnailTemplate(kit, own).SceneObject };
 
-        // The touring tile goes first in the first category's row once it exists.
-        container.WGConfig = new SceneObjectListConfig { Root = row, Template = null };
+        // The touring tile goes first in the first category's row.
+        container.WGConfig = new SceneObjectListConfig { Root = row, Template = TouringTileTemplate(kit, own).SceneObject };
         return container;
     }
 
@@ -135,6 +135,22 @@ public static partial class MenuScene
         thumbnail.TxtTitle = kit.Text(name, "", 23, SceneKit.PanelInk);
         thumbnail.TxtTitle.BestFit = true;
         return thumbnail;
+    }
+
+    /// <summary>The touring tile: the touring backdrop in a golden frame with the play badge, the mode's name below.</summary>
+    private static HogWGThumbnail TouringTileTemplate(SceneKit kit, SceneObject parent)
+    {
+        var obj = SceneKit.Place("TouringTile", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, ThumbnailSize);
+        var tile = obj.AddComponent<HogWGThumbnail>();
+        var card = SceneKit.Place("Card", obj, new Vector2(0.5f, 1f), Vector2.Zero, PictureSize);
+        tile.Img = kit.Image(SceneKit.Fill("Picture", card, new Vector4(15, 17, 15, 15)), "bg_category_touring");
+        tile.Img.PreserveAspect = false;
+        kit.Image(SceneKit.Fill("Frame", card), "thumbnail_frame", sliced: true);
+        kit.Image(SceneKit.Place("IconPlay", card, new Vector2(1f, 0f), new Vector2(-8, 10), new Vector2(52, 52)), "icon_play_small", raycast: false);
+        var name = SceneKit.Place("Name", obj, new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(ThumbnailSize.X, 30));
+        tile.TxtTitle = kit.Text(name, "Wandergate", 23, SceneKit.PanelInk);
+        tile.TxtTitle.BestFit = true;
+        return tile;
     }
 
     /// <summary>A flat tinted rectangle that takes no pointer.</summary>

@@ -73,15 +73,18 @@ public sealed class CategoryTests
         int merges = 0;
         rig.System.OnPatchMerged.Add(() => merges++);
         var home = rig.Container("home");
-        Assert.Equal("1 / 1", home.TxtInfo!.Value);
+
+        // The first category starts with the touring tile, then its three games.
+        Assert.IsType<HogWGThumbnail>(home.Thumbnails[0]);
+        Assert.Equal("1 / 2", home.TxtInfo!.Value);
 
         MenuContent.Publish(served, new PatchModel { hogs = [MenuContent.Game("cottage", "home", 0)] });
         rig.Redownload();
         rig.Until(() => merges >= 1, "the release");
 
-        // Listed first (priority 0), its overlay already lifted although its picture never arrives.
+        // Listed first of the games (priority 0), its overlay already lifted although its picture never arrives.
         var cottage = rig.Thumbnail("cottage");
-        Assert.Same(cottage, home.Thumbnails[0]);
+        Assert.Same(cottage, home.Thumbnails[1]);
         Assert.Equal("1 / 2", home.TxtInfo.Value);
         Assert.False(cottage.Downloading);
         Assert.Null(cottage.Img!.Sprite);

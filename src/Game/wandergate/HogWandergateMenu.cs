@@ -1,0 +1,255 @@
+using Ovrane;
+using Ovrane.Core;
+using Ovrane.UI;
+using Platform;
+using Platform.Graphics;
+using Platform.UI;
+
+namespace Hog;
+
+/// <summary>
+/// The touring scene's controller: the map of stages, a stage's screen, its level screen and the quick-play
+/// pages. Choices go into the touring system, which starts the play scene; after a level the touring selection
+/// decides the first screen.
+/// </summary>
+public sealed class HogWandergateMenu : Component, ISceneController
+{
+    public static readonly string ScreenMain = "main";
+    public static readonly string ScreenSelectGame = "select_game";
+    public static readonly string ScreenSelectLevel = "select_level";
+    public static readonly string ScreenQuickplay = "quickplay";
+
+    private CScreenManager? _screenManager;
+    private bool _isSelectStage;
+    private string _curScreen = "";
+
+    /// <summary>Parent of the stage buttons.</summary>
+    public RectTransform? SelectMenuRoot { get; set; }
+
+    /// <summary>Parent of the gameplay buttons of the stage screen.</summary>
+    public RectTransform? SelectStageRoot { get; set; }
+
+    /// <summary>Parent of the gameplay buttons of the level screen.</summary>
+    public RectTransform? SelectLevelRoot { get; set; }
+
+    public Image? BgSelectState { get; set; }
+
+    public Image? BgSelectLevel { get; set; }
+
+    /// <summary>The chosen gameplay's first background, under <see cref="BgSelectLevel"/>.</summary>
+    public Image? BgUnderlayLevel { get; set; }
+
+    public HogWGQuController? QuickController { get; set; }
+
+    public HogSystem? HogSystem { get; private set; }
+
+    public HogWGSystem? WGSystem { get; private set; }
+
+    public WObservable<string> OnClickMenuSelect { get; private set; } = new("");
+
+    public WObservable<string> OnClickMenuStage { get; private set; } = new("");
+
+    public WObservable<string> OnClickMenuLevel { get; private set; } = new("");
+
+    public bool IsScreenBusy => _screenManager?.IsTransitioning ?? false;
+
+    /// <summary>The screen last asked for and shown.</summary>
+    public string CurrentScreen => _curScreen;
+
+    public static string WGSpriteResourcePath(string p) => "sprites/wandergate/" + p;
+
+    public void InitSceneController(ISceneStarter sceneStarter)
+    {
+        ArgumentNullException.ThrowIfNull(sceneStarter);
+        var engine = sceneStarter.Engine;
+        HogSystem = engine.GetSystem<HogSystem>();
+        WGSystem = engine.GetSystem<HogWGSystem>() ?? throw new InvalidOperationException("the touring menu needs the touring system");
+        _screenManager = sceneStarter.GetController<CScreenManager>() ?? throw new InvalidOperationException("the touring menu needs a screen manager before its controller");
+
+        // Buttons are found whether or not their screen is shown: the screen manager has hidden the others already.
+        OnClickMenuSelect = new WObservable<string>("");
+        OnClickMenuSelect.Subscribe(HandleMenuSelect);
+        foreach (var b in Buttons<HogWGMenuSelect>(SelectMenuRoot))
+        {
+            b.Init(this, WGSystem.HasCompleteStage(b.Id));
+        }
+
+        OnClickMenuStage = new WObservable<string>("");
+        OnClickMenuStage.Subscribe(HandleMenuStage);
+        foreach (var b in Buttons<HogWGStageSelect>(SelectStageRoot))
+        {
+            b.Init(this);
+        }
+
+        OnClickMenuLevel = new WObservable<string>("");
+        OnClickMenuLevel.Subscribe(HandleMenuLevel);
+        foreach (var b in Buttons<HogWGLevelSelect>(SelectLevelRoot))
+        {
+            b.Init(this, WGSystem);
+        }
+
+        HogSystem?.OnBgDownloaded.Add(HandleBgDownloaded);
+        QuickController?.InitController(this);
+
+        var gp = WGSystem.SelectedGameplay;
+        if (gp == null)
+        {
+            ToScene(ScreenMain, false);
+        }
+        else if (gp.mode == HogWGSystem.QuickplayKey)
+        {
+            ToScene(ScreenQuickplay, false);
+        }
+        else if (WGSystem.HasCompleteSelectedStage())
+        {
+            ToScene(ScreenMain, false);
+        }
+        else
+        {
+            SelectLevel();
+            OnClickMenuSelect.Next(WGSystem.SelectedStage!.id);
+        }
+    }
+
+    public void UpdateSceneController(float dt)
+    {
+    }
+
+    public void ToMain() => ToScene(ScreenMain, true);
+
+    public void ToMode() => ToScene(ScreenSelectGame, true);
+
+    public void ToLevel()
+    {
+        if (WGSystem?.SelectedStage != null)
+        {
+            OnClickMenuStage.Next(WGSystem.SelectedStage.id);
+        }
+    }
+
+    public void ToQuickplay()
+    {
+        if (IsScreenBusy)
+        {
+            return;
+        }
+
+        _isSelectStage = false;
+        WGSystem!.SelectStage(HogWGSystem.QuickplayStage);
+        WGSystem.SelectGameplay(HogWGSystem.QuickplayKey);
+        ToScene(ScreenQuickplay, true);
+    }
+
+    public void ToMainMenu()
+    {
+        PlayTap();
+        WGSystem?.ResetSelected();
+        Host.Scenes.LoadScene(Consts.SceneMenu);
+    }
+
+    public void SelectLevel()
+    {
+        var wg = WGSystem!;
+        var gp = wg.SelectedGameplay;
+        if (BgUnderlayLevel != null && gp != null && gp.levels.Count > 0)
+        {
+            BgUnderlayLevel.Sprite = HogSystem?.BGPool?.GetSprite(gp.levels[0].bg);
+        }
+
+        if (BgSelectLevel != null && wg.SelectedStage != null)
+        {
+            BgSelectLevel.Sprite = Picture("levelselect/" + wg.SelectedStage.id);
+        }
+
+        ToScene(ScreenSelectLevel, true);
+    }
+
+    public void OnSelectLevelQuickplay(int idx)
+    {
+        PlayTap();
+        var wg = WGSystem!;
+        wg.SelectedLevelIndex = idx;
+        if (BgPresent(wg.SelectedLevel.bg))
+        {
+            wg.ToGame();
+        }
+    }
+
+    /// <summary>Shows a screen unless a transition runs.</summary>
+    public void ToScene(string scene, bool playSound)
+    {
+        if (IsScreenBusy)
+        {
+            return;
+        }
+
+        if (playSound)
+        {
+            PlayTap();
+        }
+
+        _curScreen = scene;
+        _screenManager?.ShowScreen(scene, true);
+    }
+
+    public void PlayTap() => HogSystem?.PlaySound(Consts.SfxTap);
+
+    /// <summary>A touring picture shipped as a resource.</summary>
+    public Sprite? Picture(string p) => Host.Resources.LoadSprite(WGSpriteResourcePath(p));
+
+    private void HandleMenuSelect(string id)
+    {
+        WGSystem!.SelectStage(id);
+        if (BgSelectState != null)
+        {
+            BgSelectState.Sprite = Picture("stateselect/" + id);
+        }
+
+        ToScene(ScreenSelectGame, true);
+    }
+
+    private void HandleMenuStage(string key)
+    {
+        var wg = WGSystem!;
+        wg.SelectGameplay(key);
+        _isSelectStage = true;
+        var gp = wg.SelectedGameplay!;
+        if (gp.levels.Count == 0 || BgPresent(gp.levels[0].bg))
+        {
+            SelectLevel();
+        }
+    }
+
+    private void HandleMenuLevel(string key)
+    {
+        _isSelectStage = false;
+        var wg = WGSystem!;
+        wg.SelectGameplay(key);
+        if (BgPresent(wg.SelectedLevel.bg))
+        {
+            wg.ToGame();
+        }
+    }
+
+    /// <summary>Any background that arrives while the scene is open carries on the pending choice.</summary>
+    private void HandleBgDownloaded(string name)
+    {
+        if (!_isSelectStage)
+        {
+            if (WGSystem?.SelectedGameplay != null)
+            {
+                WGSystem.ToGame();
+            }
+
+            return;
+        }
+
+        _isSelectStage = false;
+        SelectLevel();
+    }
+
+    private bool BgPresent(string bg) => HogSystem == null || HogSystem.CheckBgExists(bg, true, true);
+
+    private static IEnumerable<T> Buttons<T>(RectTransform? root) where T : class =>
+        root == null ? [] : root.SceneObject.GetComponentsInChildren<T>(includeInactive: true);
+}
