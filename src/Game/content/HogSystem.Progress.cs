@@ -6,7 +6,7 @@ namespace Hog;
 public sealed partial class HogSystem
 {
     /// <summary>The shipped release, a text resource.</summary>
-    public const string BuiltInPatches = "data/patches/patches";
+    public const string BuiltInPatches = PathUtils.Patches;
 
     private bool m_progressReadOnly;
 

@@ -8,7 +8,7 @@ namespace Hog;
 
 /// <summary>
 /// Frame-rate overlay: a smoothed frame duration shown in white in the top-left corner.
-/// The F3 key shows and hides it.
+/// It shows from the start; the F3 key hides and shows it again.
 /// </summary>
 public sealed class FPSDisplay : Component
 {
@@ -17,7 +17,7 @@ public sealed class FPSDisplay : Component
     /// <summary>Smoothed frame duration in seconds.</summary>
     public float deltaTime;
 
-    public bool Visible { get; set; }
+    public bool Visible { get; set; } = true;
 
     public string Label => m_text?.Value ?? "";
 

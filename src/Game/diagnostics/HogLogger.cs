@@ -1,6 +1,6 @@
 using Ovrane.Core;
+using Ovrane.UI;
 using Platform;
-using Platform.Input;
 using Platform.UI;
 
 namespace Hog;
@@ -98,15 +98,7 @@ public sealed class HogLogger : Component, ISystem
             return;
         }
 
-        var trigger = BgToggler.GetComponent<EventTrigger>() ?? BgToggler.SceneObject.AddComponent<EventTrigger>();
-        var entry = trigger.Find(EventTriggerType.PointerClick);
-        if (entry == null)
-        {
-            entry = new EventTrigger.Entry { EventId = EventTriggerType.PointerClick };
-            trigger.Triggers.Add(entry);
-        }
-
-        entry.Callbacks.Add(_ => ToggleShow());
+        _ = new CTapHandler(BgToggler, _ => ToggleShow());
     }
 
     public void UpdateSystem(float dt)

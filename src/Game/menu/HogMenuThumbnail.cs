@@ -67,8 +67,16 @@ public sealed class HogMenuThumbnail : Component, IMenuThumbnail
         var system = controller.HogSystem;
         if (m.SpriteThumbnail == null)
         {
-            system.CheckThumbnailExists(game.thumbnail);
+            // Listen before asking: a copy already on the device is reported during the call itself.
             Downloading = true;
+            if (!m_subscribed)
+            {
+                m_subscribed = true;
+                system.OnThumbnailDownloaded.Add(HandleDownloaded);
+                system.OnThumbnailDownloadFailed.Add(HandleDownloadFailed);
+            }
+
+            system.CheckThumbnailExists(game.thumbnail);
         }
         else
         {
@@ -92,12 +100,6 @@ public sealed class HogMenuThumbnail : Component, IMenuThumbnail
             Banner.Model = m.Model;
         }
 
-        if (Downloading && !m_subscribed)
-        {
-            m_subscribed = true;
-            system.OnThumbnailDownloaded.Add(HandleDownloaded);
-            system.OnThumbnailDownloadFailed.Add(HandleDownloadFailed);
-        }
 
         _ = new CTapHandler(SceneObject, _ => Tap());
     }

@@ -30,9 +30,31 @@ internal static class TargetValues
     public static void SetScale(RectTransform rt, float[] v) => rt.LocalScale = new Vector3(v[0], v[1], 0f);
 
     /// <summary>The angle about the screen normal in [0, 360), rounded to a whole degree with halves to even.</summary>
-    public static float[] RotationOf(RectTransform rt) => [RectTransformExtensions.Rotation(rt)];
+    /// <summary>The rectangle's rotation on screen (its own angle plus its ancestors'), in whole degrees in [0, 360].</summary>
+    public static float[] RotationOf(RectTransform rt)
+    {
+        var z = (rt.LocalEulerAngles.Z + ParentsRotation(rt)) % 360f;
+        if (z < 0)
+        {
+            z += 360f;
+        }
 
-    public static void SetRotation(RectTransform rt, float[] v) => rt.LocalEulerAngles = new Vector3(0f, 0f, v[0]);
+        return [MathF.Round(z, MidpointRounding.ToEven)];
+    }
+
+    /// <summary>Turns the rectangle so that its rotation on screen is v[0] degrees, whatever its ancestors' rotation.</summary>
+    public static void SetRotation(RectTransform rt, float[] v) => rt.LocalEulerAngles = new Vector3(0f, 0f, v[0] - ParentsRotation(rt));
+
+    private static float ParentsRotation(RectTransform rt)
+    {
+        var sum = 0f;
+        for (var p = rt.ParentRect; p != null; p = p.ParentRect)
+        {
+            sum += p.LocalEulerAngles.Z;
+        }
+
+        return sum;
+    }
 
     public static T Require<T>(SceneObject obj, TargetType type) where T : class =>
         obj.GetComponent<T>()

@@ -18,7 +18,7 @@ public sealed class CommonButton
         ArgumentNullException.ThrowIfNull(action);
         m_action = action;
         m_tweener = new Tweener(tween ?? Tweener.Pulse(obj, 1.05f, 0.1f, 1));
-        PointerTap.Add(obj, _ => Tap());
+        _ = new CTapHandler(obj, _ => Tap());
     }
 
     /// <summary>What a tap does: the tween starts (a play still running first jumps to its end), then the action runs.</summary>

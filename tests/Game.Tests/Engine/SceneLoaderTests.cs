@@ -79,4 +79,21 @@ public class SceneLoaderTests
         Assert.Equal("Show Log", logger.TxtToggler.Value);
         Assert.False(logger.TextArea!.ActiveSelf);
     }
+
+    [Fact]
+    public void Frame_rate_overlay_smooths_the_frame_time_and_shows_it_at_once()
+    {
+        using var t = new GameTestHost();
+        FPSDisplay? fps = null;
+        t.Scene("S", s => fps = GameTestHost.Canvas(s).AddComponent<FPSDisplay>());
+        t.Start("S");
+        fps!.deltaTime = 0.02f;
+
+        t.Frames();
+
+        // One tenth of the way from 20 ms towards the 16.7 ms frame.
+        var expected = 0.02f + (GameTestHost.Dt - 0.02f) * 0.1f;
+        Assert.Equal(expected, fps.deltaTime, 6);
+        Assert.Equal("19.7 ms (51 fps)", fps.Label);
+    }
 }

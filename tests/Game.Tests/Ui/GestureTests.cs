@@ -110,4 +110,60 @@ public class GestureTests
         Assert.Equal(Vector2.Zero, path.Cur);
         Assert.InRange(back, forward / 2 - 1, forward / 2 + 2);
     }
+
+    private sealed class Unit : IArrangeable
+    {
+        public Unit(SceneObject parent, float x, float width, int idx)
+        {
+            ArrangeTransform = new SceneObject("u" + idx, parent).Transform;
+            ArrangeTransform.SizeDelta = new Vector2(width, 40);
+            ArrangeTransform.AnchoredPosition = new Vector2(x, 10);
+            ArrangeIndex = idx;
+        }
+
+        public int ArrangeIndex { get; set; }
+
+        public bool IsArranging { get; set; }
+
+        public RectTransform ArrangeTransform { get; }
+
+        public float DeltaArrange { get; set; }
+    }
+
+    [Fact]
+    public void Dragging_a_unit_past_its_neighbour_swaps_their_slots_and_the_neighbour_glides_to_its_new_place()
+    {
+        var row = new SceneObject("row");
+        row.Transform.SizeDelta = new Vector2(1000, 100);
+        var a = new Unit(row, 50, 100, 0);
+        var b = new Unit(row, 125, 50, 1);
+        var c = new Unit(row, 200, 100, 2);
+        var arr = new CArrangeable([a, b, c]);
+        Assert.Equal([50f, 125f, 200f], new[] { 0, 1, 2 }.Select(i => arr.GetToPos(i).X));
+        Assert.Equal(10f, arr.GetToPos(1).Y);
+
+        // Not yet past the right neighbour's centre: nothing moves.
+        a.ArrangeTransform.AnchoredPosition = new Vector2(120, 10);
+        arr.OnArrangeStart(a);
+        Assert.Equal((0, 1, false), (a.ArrangeIndex, b.ArrangeIndex, b.IsArranging));
+
+        a.ArrangeTransform.AnchoredPosition = new Vector2(130, 10);
+        arr.OnArrangeStart(a);
+        Assert.Equal((1, 0, true), (a.ArrangeIndex, b.ArrangeIndex, b.IsArranging));
+        Assert.Equal([b, a, c], arr.Units);
+        Assert.Equal([25f, 100f, 200f], new[] { 0, 1, 2 }.Select(i => arr.GetToPos(i).X));
+
+        for (var i = 0; i < 100 && b.IsArranging; i++)
+        {
+            arr.UpdateArrangeable(0.01f);
+        }
+
+        Assert.False(b.IsArranging);
+        Assert.Equal(0f, b.DeltaArrange);
+        Assert.InRange(b.ArrangeTransform.AnchoredPosition.X, 25f, 26f);
+        Assert.Equal(130f, a.ArrangeTransform.AnchoredPosition.X);
+
+        arr.OnArrangeEnd(a);
+        Assert.True(a.IsArranging);
+    }
 }

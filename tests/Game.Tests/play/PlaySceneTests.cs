@@ -153,6 +153,37 @@ public class PlaySceneTests
         Assert.DoesNotContain(rig.Gc.HiddenObjects, o => o.IsFound);
     }
 
+    [Theory]
+    [InlineData("zoom")]
+    [InlineData("hint")]
+    [InlineData("wrong")]
+    [InlineData("found")]
+    [InlineData("quit")]
+    public void Every_play_action_is_heard(string action)
+    {
+        using var rig = new PlayRig();
+        var sfx = Ovrane.Core.CavEngine.Instance!.GetSystem<Ovrane.Audio.AudioSystem>()!.GetManager<Ovrane.Audio.SfxManager>()!;
+        string[] clips = action switch
+        {
+            "zoom" => [Consts.SfxZoom],
+            "hint" => [Consts.SfxHint],
+            "wrong" => [Consts.SfxWrong],
+            "found" => [.. Consts.SfxFoundItems],
+            _ => [Consts.SfxTap],
+        };
+        switch (action)
+        {
+            case "zoom": rig.T.Tap(rig.Find("GameCanvas/Bar/BtnZoom")); break;
+            case "hint": rig.T.Tap(rig.Find("GameCanvas/Bar/BtnHint")); break;
+            case "wrong": rig.T.Tap(EmptySpot(rig)); break;
+            case "found": rig.T.Tap(rig.Gc.RemainingObjects[0].RectTransform.ScreenBounds.Center); break;
+            default: rig.Gc.ToMenu(); break;
+        }
+
+        rig.T.Frames(2);
+        Assert.Contains(clips, sfx.IsSoundPlaying);
+    }
+
     [Fact]
     public void A_tap_beside_the_objects_is_a_wrong_tap_that_costs_nothing()
     {
@@ -307,6 +338,50 @@ public class PlaySceneTests
     }
 
     [Fact]
+    public void Continuing_to_a_background_already_on_the_device_but_unknown_to_the_pool_moves_on()
+    {
+        using var silent = new SilentServer();
+        using var rig = new PlayRig(server: silent.Base);
+        // A background a content patch introduced: downloaded before, listed by no pool, so the download step
+        // finds the device copy and reports at once.
+        var first = rig.Gc;
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "server-content", "quill_orbit", "bgs", "bakery.jpg"), Path.Combine(rig.T.DataDir, "patch_only_bg.jpg"));
+        rig.System.SelectedGameplay!.levels[1].bg = "patch_only_bg.jpg";
+        Assert.False(rig.System.BGPool!.CheckSpriteExists("patch_only_bg.jpg"));
+        rig.FindAll();
+        rig.T.Seconds(0.6f);
+        rig.TapEndButton();
+        rig.WaitForNewPlay(first);
+        Assert.Equal(1, rig.System.SelectedLevelIndex);
+        Assert.Equal("patch_only_bg.jpg", rig.Gc.BG!.Sprite!.Name);
+    }
+
+    [Fact]
+    public void A_hidden_object_without_a_picture_is_placed_and_counted_but_seen_neither_on_the_picture_nor_in_the_bar()
+    {
+        using var rig = new PlayRig();
+        var first = rig.Gc;
+        var next = rig.System.SelectedGameplay!.levels[1];
+        next.items[0].img = "no_such_picture.png";
+        rig.FindAll();
+        rig.T.Seconds(0.6f);
+        rig.TapEndButton();
+        rig.WaitForNewPlay(first);
+
+        var blank = rig.Gc.HiddenObjects[0];
+        Assert.Null(blank.Img!.Sprite);
+        Assert.Equal(0f, blank.Img.Color.A);
+        Assert.Equal(next.items.Count, rig.Gc.HiddenObjects.Count);
+        Assert.All(rig.Gc.HiddenObjects.Skip(1), o => Assert.Equal(1f, o.Img!.Color.A));
+        var slots = ((HogGameBar)rig.Gc.Bar!).Items.Cast<HogBarItemImage>().ToList();
+        Assert.Equal(1, slots[0].Model!.Id);
+        Assert.Equal(0f, slots[0].Img!.Color.A);
+        Assert.Equal(1f, slots[1].Img!.Color.A);
+        rig.T.Tap(blank.RectTransform.ScreenBounds.Center);
+        Assert.True(blank.IsFound);
+    }
+
+    [Fact]
     public void Two_taps_on_continue_advance_one_level()
     {
         using var rig = new PlayRig();
@@ -336,6 +411,37 @@ public class PlaySceneTests
         rig.WaitForScene(Consts.SceneMenu);
         Assert.Equal(5, rig.System.SelectedLevelIndex);
         Assert.Equal([false, false, false, false, false, true], rig.SavedLevels("dusty_attic", "Traditional", "picture"));
+    }
+
+    [Fact]
+    public void Starting_a_level_whose_background_is_on_the_device_but_unknown_to_the_pool_opens_it()
+    {
+        using var silent = new SilentServer();
+        Settings.Reset();
+        Settings.Configure(silent.Base, silent.Base);
+        try
+        {
+            using var t = new GameTestHost();
+            GameScenes.Register(t.Host);
+            t.Start(Consts.SceneMenu);
+            t.Frames();
+            var system = Ovrane.Core.CavEngine.Instance!.GetSystem<HogSystem>()!;
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "server-content", "quill_orbit", "bgs", "bakery.jpg"), Path.Combine(t.DataDir, "patch_only_bg.jpg"));
+            system.Catalogue.hogs.First(h => h.id == "dusty_attic")
+                .GetGameModel(GameMode.Traditional)!.GetGameplay(GameplayMode.Picture)!.levels[0].bg = "patch_only_bg.jpg";
+
+            Assert.True(GameScenes.TryStartLevel(t.Host, "dusty_attic", "Traditional", "picture", 0, out var error), error);
+            for (int i = 0; i < 120 && t.Host.Scenes.ActiveScene!.Name != Consts.SceneGame; i++)
+            {
+                t.Frames();
+            }
+
+            Assert.Equal(Consts.SceneGame, t.Host.Scenes.ActiveScene!.Name);
+        }
+        finally
+        {
+            Settings.Reset();
+        }
     }
 
     [Fact]

@@ -55,6 +55,27 @@ public class TargetTests
         Assert.Equal([read], Read(Make<TweenRotationData>(TargetType.RectTransform, obj)).TargetData);
     }
 
+    [Theory]
+    [InlineData(TargetType.Image)]
+    [InlineData(TargetType.RectTransform)]
+    public void Rotation_is_the_angle_on_screen_under_turned_parents(TargetType type)
+    {
+        var grand = new SceneObject("g");
+        grand.Transform.LocalEulerAngles = new Vector3(0, 0, 20);
+        var parent = new SceneObject("p", grand);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 10);
+        var obj = new SceneObject("o", parent);
+        obj.AddComponent<Image>();
+        obj.Transform.LocalEulerAngles = new Vector3(0, 0, -40);
+        var target = Make<TweenRotationData>(type, obj);
+
+        Assert.Equal([350f], Read(target).TargetData);
+
+        Write(target, 90);
+        Assert.Equal(new Vector3(0, 0, 60), obj.Transform.LocalEulerAngles);
+        Assert.Equal([90f], Read(target).TargetData);
+    }
+
     [Fact]
     public void Image_fade_and_colour_change_only_the_given_channels()
     {

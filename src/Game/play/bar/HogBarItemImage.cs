@@ -37,5 +37,6 @@ public sealed class HogBarItemImage : HogBarItemBase
         }
     }
 
-    protected override void OnShow(bool flag) => Img?.SetAlpha(flag ? 1f : 0f);
+    // An item without a picture leaves the slot empty rather than showing a plain box.
+    protected override void OnShow(bool flag) => Img?.SetAlpha(flag && Img.Sprite != null ? 1f : 0f);
 }

@@ -28,20 +28,19 @@ public sealed partial class HogGameController
             return;
         }
 
+        // Listen before asking: a background already on the device (though no pool lists it) is reported
+        // during the request itself.
+        if (!m_waitingForBg && HogSystem != null)
+        {
+            m_waitingForBg = true;
+            HogSystem.OnBgDownloaded.Add(_ => NextLevel());
+            HogSystem.OnBgDownloadTimeout.Add(BackToMenu);
+        }
+
         if (SystemController.NextLevelBgExists(true))
         {
             NextLevel();
-            return;
         }
-
-        if (m_waitingForBg || HogSystem == null)
-        {
-            return;
-        }
-
-        m_waitingForBg = true;
-        HogSystem.OnBgDownloaded.Add(_ => NextLevel());
-        HogSystem.OnBgDownloadTimeout.Add(BackToMenu);
     }
 
     /// <summary>Replays a lost level, or records a won one and plays the next (the menu after the last). Acts once.</summary>

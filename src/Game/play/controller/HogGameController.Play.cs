@@ -96,5 +96,6 @@ public sealed partial class HogGameController
         return m_gamemodeConfig.HasHints;
     }
 
-    private void PlaySfx(string id) => m_sfxManager?.PlaySound(id, 0, 0f, false, null);
+    // One play of the clip, now, without fade.
+    private void PlaySfx(string id) => m_sfxManager?.PlaySound(id, 1, 0f, false, null);
 }

@@ -170,6 +170,11 @@ public sealed partial class HogGameController : Component, ISceneController, IGa
             if (obj.Img != null)
             {
                 obj.Img.Sprite = item.Sprite;
+                if (item.Sprite == null)
+                {
+                    // An image without a picture would draw a plain box and give the object away.
+                    obj.Img.SetAlpha(0f);
+                }
             }
 
             m_hiddenObjects.Add(obj);

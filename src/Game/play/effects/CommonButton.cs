@@ -18,7 +18,7 @@ public sealed class CommonButton
         ArgumentNullException.ThrowIfNull(onTap);
         m_onTap = onTap;
         m_twTap = new Tweener(Tweener.Pulse(obj, 1.05f, 0.1f));
-        PointerTap.Add(obj, _ => Tap());
+        _ = new CTapHandler(obj, _ => Tap());
     }
 
     /// <summary>What a tap does: the pulse starts, then the action runs.</summary>
