@@ -6,8 +6,8 @@ namespace Hog;
 /// <summary>A gameplay's button on the level screen: plays its first level; checked once that level is completed.</summary>
 public sealed class HogWGLevelSelect : Component
 {
-    private HogWandergateMenu? _controller;
-    private HogWGSystem? _system;
+    private HogWandergateMenu? m_controller;
+    private HogWGSystem? m_system;
 
     /// <summary>The touring key.</summary>
     public string Id { get; set; } = "";
@@ -16,24 +16,24 @@ public sealed class HogWGLevelSelect : Component
 
     public void Init(HogWandergateMenu controller, HogWGSystem system)
     {
-        _controller = controller;
-        _system = system;
+        m_controller = controller;
+        m_system = system;
         controller.OnClickMenuSelect.Subscribe(Refresh);
         Checkmark?.SetActive(false);
         _ = new CTapHandler(SceneObject, _ => Tap());
     }
 
-    private void Refresh(string stageId) => Checkmark?.SetActive(_system?.IsLevelDone(stageId, Id, 0) ?? false);
+    private void Refresh(string stageId) => Checkmark?.SetActive(m_system?.IsLevelDone(stageId, Id, 0) ?? false);
 
     private void Tap()
     {
-        if (_controller == null || _system == null || _controller.IsScreenBusy)
+        if (m_controller == null || m_system == null || m_controller.IsScreenBusy)
         {
             return;
         }
 
-        _controller.PlayTap();
-        _system.SelectedLevelIndex = 0;
-        _controller.OnClickMenuLevel.Next(Id);
+        m_controller.PlayTap();
+        m_system.SelectedLevelIndex = 0;
+        m_controller.OnClickMenuLevel.Next(Id);
     }
 }

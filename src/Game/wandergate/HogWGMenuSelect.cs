@@ -7,7 +7,7 @@ namespace Hog;
 /// <summary>A stage's button on the touring map, with a check mark once the stage is complete.</summary>
 public sealed class HogWGMenuSelect : Component
 {
-    private HogWandergateMenu? _controller;
+    private HogWandergateMenu? m_controller;
 
     public string Id { get; set; } = "";
 
@@ -15,16 +15,16 @@ public sealed class HogWGMenuSelect : Component
 
     public void Init(HogWandergateMenu controller, bool complete)
     {
-        _controller = controller;
+        m_controller = controller;
         ImgCheckmark?.SceneObject.SetActive(complete);
         _ = new CTapHandler(SceneObject, _ => Tap());
     }
 
     private void Tap()
     {
-        if (_controller != null && !_controller.IsScreenBusy)
+        if (m_controller != null && !m_controller.IsScreenBusy)
         {
-            _controller.OnClickMenuSelect.Next(Id);
+            m_controller.OnClickMenuSelect.Next(Id);
         }
     }
 }

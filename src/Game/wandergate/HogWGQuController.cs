@@ -10,9 +10,9 @@ public sealed class HogWGQuController : Component
 {
     private const int ItemsPerPage = 3;
 
-    private readonly int _maxIndex = 3;
-    private int _pageIndex;
-    private HogWandergateMenu? _controller;
+    private readonly int m_maxIndex = 3;
+    private int m_pageIndex;
+    private HogWandergateMenu? m_controller;
 
     public List<HogWGQuickplaySelect> SelectItems { get; set; } = [];
 
@@ -22,12 +22,12 @@ public sealed class HogWGQuController : Component
 
     public SceneObject? BtnNext { get; set; }
 
-    public int PageIndex => _pageIndex;
+    public int PageIndex => m_pageIndex;
 
     public void InitController(HogWandergateMenu menuController)
     {
         ArgumentNullException.ThrowIfNull(menuController);
-        _controller = menuController;
+        m_controller = menuController;
         foreach (var item in SelectItems)
         {
             item.Init(menuController.OnSelectLevelQuickplay, menuController.WGSystem!, menuController);
@@ -48,25 +48,25 @@ public sealed class HogWGQuController : Component
 
     public void Prev()
     {
-        if (_pageIndex == 0)
+        if (m_pageIndex == 0)
         {
             return;
         }
 
-        _controller?.PlayTap();
-        _pageIndex--;
+        m_controller?.PlayTap();
+        m_pageIndex--;
         RenderItems();
     }
 
     public void Next()
     {
-        if (_pageIndex == _maxIndex)
+        if (m_pageIndex == m_maxIndex)
         {
             return;
         }
 
-        _controller?.PlayTap();
-        _pageIndex++;
+        m_controller?.PlayTap();
+        m_pageIndex++;
         RenderItems();
     }
 
@@ -74,12 +74,12 @@ public sealed class HogWGQuController : Component
     {
         for (int i = 0; i < SelectItems.Count; i++)
         {
-            SelectItems[i].SetIndex(i + _pageIndex * ItemsPerPage);
+            SelectItems[i].SetIndex(i + m_pageIndex * ItemsPerPage);
         }
 
         if (TxtQuickIndicator != null)
         {
-            TxtQuickIndicator.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", _pageIndex + 1, _maxIndex + 1);
+            TxtQuickIndicator.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", m_pageIndex + 1, m_maxIndex + 1);
         }
     }
 }

@@ -8,10 +8,10 @@ namespace Hog;
 /// <summary>A quick-play level's button: its number, a thumbnail of its background and a check mark once completed.</summary>
 public sealed class HogWGQuickplaySelect : Component
 {
-    private int _currentIndex;
-    private Action<int>? _onClick;
-    private HogWGSystem? _system;
-    private HogWandergateMenu? _menu;
+    private int m_currentIndex;
+    private Action<int>? m_onClick;
+    private HogWGSystem? m_system;
+    private HogWandergateMenu? m_menu;
 
     public Image? ImgBg { get; set; }
 
@@ -19,22 +19,22 @@ public sealed class HogWGQuickplaySelect : Component
 
     public Image? ImgCheck { get; set; }
 
-    public int CurrentIndex => _currentIndex;
+    public int CurrentIndex => m_currentIndex;
 
     public static string Path(string fname, int idx) =>
         string.Format(CultureInfo.InvariantCulture, "sprites/wandergate/quickplay/{0}_{1}", fname, idx + 1);
 
     public void Init(Action<int> onClick, HogWGSystem system, HogWandergateMenu menu)
     {
-        _onClick = onClick;
-        _system = system;
-        _menu = menu;
+        m_onClick = onClick;
+        m_system = system;
+        m_menu = menu;
         _ = new CTapHandler(SceneObject, _ => Tap());
     }
 
     public void SetIndex(int idx)
     {
-        _currentIndex = idx;
+        m_currentIndex = idx;
         if (ImgText != null)
         {
             ImgText.Sprite = Host.Resources.LoadSprite(Path("number", idx));
@@ -45,16 +45,16 @@ public sealed class HogWGQuickplaySelect : Component
             ImgBg.Sprite = Host.Resources.LoadSprite(Path("th_quick", idx));
         }
 
-        ImgCheck?.SceneObject.SetActive(_system?.IsLevelDone(HogWGSystem.QuickplayStage, HogWGSystem.QuickplayKey, idx) ?? false);
+        ImgCheck?.SceneObject.SetActive(m_system?.IsLevelDone(HogWGSystem.QuickplayStage, HogWGSystem.QuickplayKey, idx) ?? false);
     }
 
     private void Tap()
     {
-        if (_menu?.IsScreenBusy == true)
+        if (m_menu?.IsScreenBusy == true)
         {
             return;
         }
 
-        _onClick?.Invoke(_currentIndex);
+        m_onClick?.Invoke(m_currentIndex);
     }
 }

@@ -6,22 +6,22 @@ namespace Hog;
 /// <summary>A gameplay's button on a stage's screen: leads on to the stage's level screen.</summary>
 public sealed class HogWGStageSelect : Component
 {
-    private HogWandergateMenu? _controller;
+    private HogWandergateMenu? m_controller;
 
     /// <summary>The touring key.</summary>
     public string Id { get; set; } = "";
 
     public void Init(HogWandergateMenu controller)
     {
-        _controller = controller;
+        m_controller = controller;
         _ = new CTapHandler(SceneObject, _ => Tap());
     }
 
     private void Tap()
     {
-        if (_controller != null && !_controller.IsScreenBusy)
+        if (m_controller != null && !m_controller.IsScreenBusy)
         {
-            _controller.OnClickMenuStage.Next(Id);
+            m_controller.OnClickMenuStage.Next(Id);
         }
     }
 }

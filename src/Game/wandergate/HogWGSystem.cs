@@ -20,14 +20,14 @@ public sealed class HogWGSystem : Component, ISystem, IGameSystemController
 
     public const string QuickplayKey = "quickplay";
 
-    private HogWandergateModel _model = new();
-    private ProgressWGModel _progressModel = new();
-    private readonly IDataSerializer _serializer = new JsonDataSerializer();
-    private HogSystem? _system;
-    private HogRateUs? _rateUs;
-    private bool _progressReadOnly;
+    private HogWandergateModel m_model = new();
+    private ProgressWGModel m_progressModel = new();
+    private readonly IDataSerializer m_serializer = new JsonDataSerializer();
+    private HogSystem? m_system;
+    private HogRateUs? m_rateUs;
+    private bool m_progressReadOnly;
 
-    private readonly Dictionary<string, string> _gameplayModeMapper = new()
+    private readonly Dictionary<string, string> m_gameplayModeMapper = new()
     {
         ["challenge"] = "adventure",
         ["gatherer"] = "collector",
@@ -53,9 +53,9 @@ public sealed class HogWGSystem : Component, ISystem, IGameSystemController
     public LevelModel SelectedLevel =>
         SelectedGameplay?.levels[SelectedLevelIndex] ?? throw new InvalidOperationException("no touring gameplay is selected");
 
-    public HogWandergateModel Model => _model;
+    public HogWandergateModel Model => m_model;
 
-    public ProgressWGModel Progress => _progressModel;
+    public ProgressWGModel Progress => m_progressModel;
 
     public void InitSystem()
     {
@@ -64,8 +64,8 @@ public sealed class HogWGSystem : Component, ISystem, IGameSystemController
     public void StartSystem(CavEngine gameEngine)
     {
         ArgumentNullException.ThrowIfNull(gameEngine);
-        _system = gameEngine.GetSystem<HogSystem>() ?? throw new InvalidOperationException("the touring system needs the game system");
-        _rateUs = gameEngine.GetSystem<HogRateUs>();
+        m_system = gameEngine.GetSystem<HogSystem>() ?? throw new InvalidOperationException("the touring system needs the game system");
+        m_rateUs = gameEngine.GetSystem<HogRateUs>();
         LoadData();
     }
 
@@ -75,13 +75,13 @@ public sealed class HogWGSystem : Component, ISystem, IGameSystemController
 
     public void SelectStage(string id)
     {
-        SelectedStage = _model.stages.Find(s => s.id == id) ?? throw new InvalidOperationException($"the touring content has no stage \"{id}\"");
+        SelectedStage = m_model.stages.Find(s => s.id == id) ?? throw new InvalidOperationException($"the touring content has no stage \"{id}\"");
     }
 
     public void SelectGameplay(string mode)
     {
         var stage = SelectedStage ?? throw new InvalidOperationException("no touring stage is selected");
-        if (!_gameplayModeMapper.TryGetValue(mode, out var mapped))
+        if (!m_gameplayModeMapper.TryGetValue(mode, out var mapped))
         {
             throw new InvalidOperationException($"\"{mode}\" is not a touring gameplay key");
         }
@@ -98,18 +98,18 @@ public sealed class HogWGSystem : Component, ISystem, IGameSystemController
     }
 
     /// <summary>A stage the progress document does not have counts as not complete.</summary>
-    public bool HasCompleteStage(string id) => _progressModel.GetStage(id)?.HasComplete ?? false;
+    public bool HasCompleteStage(string id) => m_progressModel.GetStage(id)?.HasComplete ?? false;
 
     public bool HasCompleteSelectedStage() => SelectedStage != null && HasCompleteStage(SelectedStage.id);
 
-    public bool IsLevelDone(string stageId, string mode, int lvlIdx) => _progressModel.IsLevelDone(stageId, mode, lvlIdx);
+    public bool IsLevelDone(string stageId, string mode, int lvlIdx) => m_progressModel.IsLevelDone(stageId, mode, lvlIdx);
 
     /// <summary>Plays the selected touring level: the play scene reads it through this system.</summary>
     public void ToGame()
     {
-        if (_system != null)
+        if (m_system != null)
         {
-            _system.IsWandergate = true;
+            m_system.IsWandergate = true;
         }
 
         Host.Scenes.LoadScene(Consts.SceneGame);
@@ -118,20 +118,20 @@ public sealed class HogWGSystem : Component, ISystem, IGameSystemController
     public bool NextLevelBgExists(bool showLoader)
     {
         GameplayModel gp = SelectedGameplay ?? throw new InvalidOperationException("no touring gameplay is selected");
-        if (SelectedLevelIndex >= gp.levels.Count - 1 || _system == null)
+        if (SelectedLevelIndex >= gp.levels.Count - 1 || m_system == null)
         {
             return true;
         }
 
-        return _system.CheckBgExists(gp.levels[SelectedLevelIndex + 1].bg, true, showLoader);
+        return m_system.CheckBgExists(gp.levels[SelectedLevelIndex + 1].bg, true, showLoader);
     }
 
     /// <summary>After a won level: records it, saves, and moves on; false when it was the gameplay's last.</summary>
     public bool SetNextLevel()
     {
         GameplayModel gp = SelectedGameplay ?? throw new InvalidOperationException("no touring gameplay is selected");
-        _rateUs?.IncrementCounter();
-        var levels = SelectedStage == null ? null : _progressModel.GetStage(SelectedStage.id)?.GetGameplay(gp.mode)?.levels;
+        m_rateUs?.IncrementCounter();
+        var levels = SelectedStage == null ? null : m_progressModel.GetStage(SelectedStage.id)?.GetGameplay(gp.mode)?.levels;
         if (levels != null && SelectedLevelIndex >= 0 && SelectedLevelIndex < levels.Count)
         {
             levels[SelectedLevelIndex] = true;
@@ -149,17 +149,17 @@ public sealed class HogWGSystem : Component, ISystem, IGameSystemController
 
     public void LoadData()
     {
-        _model = LoadContent();
+        m_model = LoadContent();
         var stored = LoadProgress();
         if (stored == null)
         {
-            _progressModel = ProgressWGModel.FromContent(_model);
+            m_progressModel = ProgressWGModel.FromContent(m_model);
             SaveProgress();
             return;
         }
 
-        _progressModel = stored;
-        if (Extend(_progressModel, _model))
+        m_progressModel = stored;
+        if (Extend(m_progressModel, m_model))
         {
             SaveProgress();
         }
@@ -168,14 +168,14 @@ public sealed class HogWGSystem : Component, ISystem, IGameSystemController
     /// <summary>Writes the progress document, compact. A failed write is logged; play goes on.</summary>
     public void SaveProgress()
     {
-        if (_progressReadOnly)
+        if (m_progressReadOnly)
         {
             return;
         }
 
         try
         {
-            _serializer.Save(_progressModel, Host.Data.GetPath(ProgressDataPath), false);
+            m_serializer.Save(m_progressModel, Host.Data.GetPath(ProgressDataPath), false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -251,8 +251,8 @@ public sealed class HogWGSystem : Component, ISystem, IGameSystemController
         string reason;
         try
         {
-            ProgressWGModel? stored = _serializer.Load<ProgressWGModel>(path);
-            if (stored != null || !_serializer.Exists(path))
+            ProgressWGModel? stored = m_serializer.Load<ProgressWGModel>(path);
+            if (stored != null || !m_serializer.Exists(path))
             {
                 return stored;
             }
@@ -266,7 +266,7 @@ public sealed class HogWGSystem : Component, ISystem, IGameSystemController
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Host.Log.Error($"touring progress file {ProgressDataPath} cannot be read ({e.Message}); starting from new touring progress");
-            _progressReadOnly = true;
+            m_progressReadOnly = true;
             return null;
         }
 
@@ -278,7 +278,7 @@ public sealed class HogWGSystem : Component, ISystem, IGameSystemController
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Never write over a file that could not be put aside: this run's touring progress stays in memory.
-            _progressReadOnly = true;
+            m_progressReadOnly = true;
             Host.Log.Error($"touring progress file {ProgressDataPath} is damaged ({reason}) and cannot be kept aside ({e.Message}); touring progress is not saved in this run");
         }
 

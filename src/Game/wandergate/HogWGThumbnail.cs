@@ -11,9 +11,9 @@ public sealed class HogWGThumbnail : Component, IMenuThumbnail, HogMenuControlle
     /// <summary>The touring scene.</summary>
     public const string SceneWandergate = "Wandergate";
 
-    private HogMenuController? _controller;
-    private HogWGSystem? _system;
-    private bool _init;
+    private HogMenuController? m_controller;
+    private HogWGSystem? m_system;
+    private bool m_init;
 
     public Image? Img { get; set; }
 
@@ -34,14 +34,14 @@ public sealed class HogWGThumbnail : Component, IMenuThumbnail, HogMenuControlle
     public void InitViewController(ISceneStarter sceneStarter, HogMenuController c)
     {
         // The menu finds this tile among its widgets too; the tap is wired once.
-        if (_init)
+        if (m_init)
         {
             return;
         }
 
-        _init = true;
-        _controller = c;
-        _system = sceneStarter.Engine.GetSystem<HogWGSystem>();
+        m_init = true;
+        m_controller = c;
+        m_system = sceneStarter.Engine.GetSystem<HogWGSystem>();
         _ = new CTapHandler(SceneObject, _ => Tap());
     }
 
@@ -51,13 +51,13 @@ public sealed class HogWGThumbnail : Component, IMenuThumbnail, HogMenuControlle
 
     private void Tap()
     {
-        if (_controller == null)
+        if (m_controller == null)
         {
             return;
         }
 
-        _controller.HogSystem.ClearSelected();
-        _controller.HogSystem.PlaySound(Consts.SfxTap);
+        m_controller.HogSystem.ClearSelected();
+        m_controller.HogSystem.PlaySound(Consts.SfxTap);
         Host.Scenes.LoadScene(SceneWandergate);
     }
 }

@@ -19,9 +19,9 @@ public sealed class HogWandergateMenu : Component, ISceneController
     public static readonly string ScreenSelectLevel = "select_level";
     public static readonly string ScreenQuickplay = "quickplay";
 
-    private CScreenManager? _screenManager;
-    private bool _isSelectStage;
-    private string _curScreen = "";
+    private CScreenManager? m_screenManager;
+    private bool m_isSelectStage;
+    private string m_curScreen = "";
 
     /// <summary>Parent of the stage buttons.</summary>
     public RectTransform? SelectMenuRoot { get; set; }
@@ -51,10 +51,10 @@ public sealed class HogWandergateMenu : Component, ISceneController
 
     public WObservable<string> OnClickMenuLevel { get; private set; } = new("");
 
-    public bool IsScreenBusy => _screenManager?.IsTransitioning ?? false;
+    public bool IsScreenBusy => m_screenManager?.IsTransitioning ?? false;
 
     /// <summary>The screen last asked for and shown.</summary>
-    public string CurrentScreen => _curScreen;
+    public string CurrentScreen => m_curScreen;
 
     public static string WGSpriteResourcePath(string p) => "sprites/wandergate/" + p;
 
@@ -64,7 +64,7 @@ public sealed class HogWandergateMenu : Component, ISceneController
         var engine = sceneStarter.Engine;
         HogSystem = engine.GetSystem<HogSystem>();
         WGSystem = engine.GetSystem<HogWGSystem>() ?? throw new InvalidOperationException("the touring menu needs the touring system");
-        _screenManager = sceneStarter.GetController<CScreenManager>() ?? throw new InvalidOperationException("the touring menu needs a screen manager before its controller");
+        m_screenManager = sceneStarter.GetController<CScreenManager>() ?? throw new InvalidOperationException("the touring menu needs a screen manager before its controller");
 
         // Buttons are found whether or not their screen is shown: the screen manager has hidden the others already.
         OnClickMenuSelect = new WObservable<string>("");
@@ -134,7 +134,7 @@ public sealed class HogWandergateMenu : Component, ISceneController
             return;
         }
 
-        _isSelectStage = false;
+        m_isSelectStage = false;
         WGSystem!.SelectStage(HogWGSystem.QuickplayStage);
         WGSystem.SelectGameplay(HogWGSystem.QuickplayKey);
         ToScene(ScreenQuickplay, true);
@@ -188,8 +188,8 @@ public sealed class HogWandergateMenu : Component, ISceneController
             PlayTap();
         }
 
-        _curScreen = scene;
-        _screenManager?.ShowScreen(scene, true);
+        m_curScreen = scene;
+        m_screenManager?.ShowScreen(scene, true);
     }
 
     public void PlayTap() => HogSystem?.PlaySound(Consts.SfxTap);
@@ -212,7 +212,7 @@ public sealed class HogWandergateMenu : Component, ISceneController
     {
         var wg = WGSystem!;
         wg.SelectGameplay(key);
-        _isSelectStage = true;
+        m_isSelectStage = true;
         var gp = wg.SelectedGameplay!;
         if (gp.levels.Count == 0 || BgPresent(gp.levels[0].bg))
         {
@@ -222,7 +222,7 @@ public sealed class HogWandergateMenu : Component, ISceneController
 
     private void HandleMenuLevel(string key)
     {
-        _isSelectStage = false;
+        m_isSelectStage = false;
         var wg = WGSystem!;
         wg.SelectGameplay(key);
         if (BgPresent(wg.SelectedLevel.bg))
@@ -234,7 +234,7 @@ public sealed class HogWandergateMenu : Component, ISceneController
     /// <summary>Any background that arrives while the scene is open carries on the pending choice.</summary>
     private void HandleBgDownloaded(string name)
     {
-        if (!_isSelectStage)
+        if (!m_isSelectStage)
         {
             if (WGSystem?.SelectedGameplay != null)
             {
@@ -244,7 +244,7 @@ public sealed class HogWandergateMenu : Component, ISceneController
             return;
         }
 
-        _isSelectStage = false;
+        m_isSelectStage = false;
         SelectLevel();
     }
 
