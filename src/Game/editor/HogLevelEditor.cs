@@ -74,7 +74,12 @@ public sealed partial class HogLevelEditor : Component
         {
             observer.InitLevelObserver(this);
         }
+
+        Initialised?.Invoke();
     }
+
+    /// <summary>Runs once the selections exist: the scene's own views subscribe to them here.</summary>
+    public event Action? Initialised;
 
     /// <summary>Gameplay options: every patch, game, game mode and gameplay in document order.</summary>
     public List<HogGameplayOption> GameplayOptions()
@@ -191,6 +196,26 @@ public sealed partial class HogLevelEditor : Component
         {
             ReleaseModel.Next(release);
         }
+    }
+
+    /// <summary>Downloads the working release from the server's temporary-patch address.</summary>
+    public void FetchServer()
+    {
+        LoaderShown?.Invoke(true);
+        var downloader = new JsonDownloader<ReleaseModel>(Host.Web);
+        StartRoutine(downloader.Download(Settings.TempPatchUrl, (release, error) =>
+        {
+            if (!error && release != null)
+            {
+                ReleaseModel.Next(release);
+                LoaderShown?.Invoke(false);
+            }
+            else
+            {
+                LoaderShown?.Invoke(false);
+                AlertBox?.ShowWithCallback("The working release could not be fetched from " + Settings.TempPatchUrl, null, null);
+            }
+        }));
     }
 
     public void AddLevel()

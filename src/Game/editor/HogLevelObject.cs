@@ -9,7 +9,7 @@ namespace Hog;
 /// One hidden object placed on the level being edited: the root carries the position, its child "Image"
 /// the picture with its size and rotation. The object reports itself as a <see cref="HiddenObjectModel"/>.
 /// </summary>
-public sealed class HogLevelObject : Component
+public sealed class HogLevelObject : Component, Platform.Input.IPointerClickHandler, Platform.Input.IDragHandler
 {
     public const float MaxSide = 500f;
 
@@ -100,6 +100,16 @@ public sealed class HogLevelObject : Component
         {
             Highlighted = false;
         }
+    }
+
+    public void OnPointerClick(Platform.Input.PointerEventData e) => Tap();
+
+    /// <summary>Dragging moves the object with the pointer (the pointer's movement in the parent's units).</summary>
+    public void OnDrag(Platform.Input.PointerEventData e)
+    {
+        SceneObject.SetParent(SceneObject.Parent, -1);
+        var toLocal = SceneObject.Parent?.Transform.WorldToLocal ?? Matrix3x2.Identity;
+        Drag(Transform.AnchoredPosition + Vector2.TransformNormal(e.Delta, toLocal));
     }
 
     public void Drag(Vector2 parentPosition) => Transform.AnchoredPosition = parentPosition;
