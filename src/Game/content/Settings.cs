@@ -122,6 +122,34 @@ public static class Settings
         }
     }
 
+    /// <summary>The environment variable that carries the authoring upload token.</summary>
+    public const string UploadTokenVariable = "HOG_UPLOAD_TOKEN";
+
+    /// <summary>
+    /// The token the authoring upload sends: the environment variable when set, else "uploadToken" of the
+    /// data folder's settings file, else empty (the server then refuses the upload and says why).
+    /// </summary>
+    public static string UploadToken(DataFolder data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        string? fromEnvironment = Environment.GetEnvironmentVariable(UploadTokenVariable);
+        if (!string.IsNullOrEmpty(fromEnvironment))
+        {
+            return fromEnvironment;
+        }
+
+        try
+        {
+            return data.Exists(SettingsFileName)
+                ? JsonConvert.Deserialize<SettingsDocument>(data.ReadText(SettingsFileName))?.uploadToken ?? string.Empty
+                : string.Empty;
+        }
+        catch (Exception e) when (e is JsonFormatException or IOException or UnauthorizedAccessException)
+        {
+            return string.Empty;
+        }
+    }
+
     /// <summary>Back to the state before start-up (tests start several games in one process).</summary>
     internal static void Reset()
     {

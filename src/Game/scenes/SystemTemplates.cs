@@ -197,7 +197,7 @@ public static class SystemTemplates
         return root;
     }
 
-    private static HogObjectPool Pool(SceneObject parent, string name, ObjectPoolManifest manifest)
+    internal static HogObjectPool Pool(SceneObject parent, string name, ObjectPoolManifest manifest)
     {
         var pool = new SceneObject(name, parent).AddComponent<HogObjectPool>();
         pool.ResourcePath = manifest.ResourcePath;

@@ -20,13 +20,13 @@ internal sealed class ServedFolder : IAsyncDisposable
 
     public List<string> Requests { get; } = new();
 
-    public static async Task<ServedFolder> StartAsync()
+    public static async Task<ServedFolder> StartAsync(string? uploadToken = null)
     {
         var root = Path.Combine(Path.GetTempPath(), "hog-served-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
         ServedFolder? self = null;
         var lines = new List<string>();
-        var host = await ContentHost.StartAsync(root, log: line => { lock (lines) { lines.Add(line); } });
+        var host = await ContentHost.StartAsync(root, log: line => { lock (lines) { lines.Add(line); } }, uploadToken: uploadToken);
         self = new ServedFolder(root, host);
         self.m_lines = lines;
         return self;
