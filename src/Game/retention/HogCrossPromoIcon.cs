@@ -1,0 +1,39 @@
+using Ovrane.UI;
+using Platform;
+using Platform.UI;
+
+namespace Hog;
+
+/// <summary>One promoted game's icon on the title menu: a tap pulses it and opens the game's store page.</summary>
+public sealed class HogCrossPromoIcon : Component
+{
+    private CommonButton? m_btn;
+    private Item? m_model;
+
+    public Image? Img { get; set; }
+
+    public Item? Model => m_model;
+
+    public void InitIcon(Item model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        m_model = model;
+        if (Img != null)
+        {
+            Img.Sprite = Item.GetSprite(Host.Data, model.icon);
+        }
+
+        m_btn ??= new CommonButton(SceneObject, Open);
+    }
+
+    public void UpdateIcon(float dt) => m_btn?.Update(dt);
+
+    private void Open()
+    {
+        string url = m_model?.Url ?? "";
+        if (url.Length > 0)
+        {
+            Host.OpenUrl(url);
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using Ovrane.UI;
+using Platform;
+using Platform.UI;
+
+namespace Hog;
+
+/// <summary>The popup about one promoted game: its picture, icon and title, a download answer and a close control.</summary>
+public sealed class HogCrossPromoPopup : Component
+{
+    private Item? m_model;
+
+    public SceneObject? Root { get; set; }
+
+    public Image? ImgThumb { get; set; }
+
+    public Image? ImgIcon { get; set; }
+
+    public Text? TxtTitle { get; set; }
+
+    public SceneObject[] DownloadTriggers { get; set; } = [];
+
+    public SceneObject[] CloseTriggers { get; set; } = [];
+
+    /// <summary>Writing shows the popup for that game.</summary>
+    public Item? Model
+    {
+        get => m_model;
+        set
+        {
+            m_model = value;
+            if (value == null)
+            {
+                return;
+            }
+
+            Root?.SetActive(true);
+            if (ImgThumb != null)
+            {
+                ImgThumb.Sprite = Item.GetSprite(Host.Data, value.thumbnail);
+            }
+
+            if (ImgIcon != null)
+            {
+                ImgIcon.Sprite = Item.GetSprite(Host.Data, value.icon);
+            }
+
+            if (TxtTitle != null)
+            {
+                TxtTitle.Value = value.name;
+            }
+        }
+    }
+
+    public bool IsShowing => Root?.ActiveSelf == true;
+
+    public void InitPopup()
+    {
+        foreach (var obj in DownloadTriggers)
+        {
+            PointerTap.Add(obj, _ => Open());
+        }
+
+        foreach (var obj in CloseTriggers)
+        {
+            PointerTap.Add(obj, _ => Root?.SetActive(false));
+        }
+
+        Root?.SetActive(false);
+    }
+
+    private void Open()
+    {
+        string url = m_model?.Url ?? "";
+        if (url.Length > 0)
+        {
+            Host.OpenUrl(url);
+        }
+    }
+}
