@@ -46,7 +46,7 @@ public static class SystemTemplates
             BuildRateUs(ui),
             BuildHogSystem(LoadPools(resources, log)),
             Plain<HogWGSystem>("HogWGSystem"),
-            Plain<HogCrossPromo>("HogCrossPromo"),
+            BuildCrossPromo(ui),
         ];
     }
 
@@ -268,6 +268,71 @@ public static class SystemTemplates
         rateUs.HateTriggers = [hate];
         rateUs.CloseTriggers = [close];
         canvas.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The folder of the promotion list below the content storage base.</summary>
+    public const string PromoPrefix = "promo";
+
+    /// <summary>
+    /// Cross-promotion: a row of round-cornered game icons at the bottom left of the title menu, and a popup
+    /// with a promoted game's picture, icon, title, a "Get it" answer and a close control.
+    /// </summary>
+    private static SceneObject BuildCrossPromo(UiArt ui)
+    {
+        var root = Stretched("HogCrossPromo");
+        var promo = root.AddComponent<HogCrossPromo>();
+        var handler = root.AddComponent<HogServerImages>();
+        handler.Prefix = PromoPrefix;
+        promo.IconHandler = handler;
+
+        var group = new SceneObject("IconGroup", root);
+        group.Transform.AnchorMin = new Vector2(0, 0);
+        group.Transform.AnchorMax = new Vector2(0, 0);
+        group.Transform.Pivot = new Vector2(0, 0);
+        group.Transform.AnchoredPosition = new Vector2(24, 24);
+        group.Transform.SizeDelta = new Vector2(400, 96);
+        var row = group.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 16;
+        row.ChildAlignment = TextAnchor.MiddleLeft;
+        var iconObj = new SceneObject("Icon", group);
+        iconObj.Transform.SizeDelta = new Vector2(88, 88);
+        var icon = iconObj.AddComponent<HogCrossPromoIcon>();
+        icon.Img = iconObj.AddComponent<Image>();
+        promo.IconGroup = group;
+        promo.IconTemplate = icon;
+
+        var popupRoot = new SceneObject("Popup", root);
+        popupRoot.Transform.StretchToParent();
+        ui.Image(popupRoot, "white").Color = Dim;
+        var panel = new SceneObject("Panel", popupRoot);
+        Place(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 520));
+        ui.Image(panel, "panel_popup", ImageType.Sliced);
+        var thumb = new SceneObject("Thumb", panel);
+        Place(thumb, new Vector2(0.5f, 1), new Vector2(0, -180), new Vector2(480, 270));
+        var thumbImg = thumb.AddComponent<Image>();
+        thumbImg.RaycastTarget = false;
+        var smallIcon = new SceneObject("Icon", panel);
+        Place(smallIcon, new Vector2(0, 0), new Vector2(90, 110), new Vector2(80, 80));
+        var smallIconImg = smallIcon.AddComponent<Image>();
+        smallIconImg.RaycastTarget = false;
+        var title = new SceneObject("Title", panel);
+        Place(title, new Vector2(0, 0), new Vector2(250, 110), new Vector2(240, 56));
+        var titleText = Label(title, "", 30, TextAnchor.MiddleLeft);
+        var get = Button(ui, panel, "Download", "button_green", "Get it", new Vector2(170, 110));
+        get.Transform.SizeDelta = new Vector2(180, 72);
+        var close = new SceneObject("Close", panel);
+        Place(close, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(64, 64));
+        ui.Image(close, "btn_close");
+
+        var popup = root.AddComponent<HogCrossPromoPopup>();
+        popup.Root = popupRoot;
+        popup.ImgThumb = thumbImg;
+        popup.ImgIcon = smallIconImg;
+        popup.TxtTitle = titleText;
+        popup.DownloadTriggers = [get];
+        popup.CloseTriggers = [close];
+        promo.Popup = popup;
         return root;
     }
 
