@@ -20,7 +20,8 @@ public sealed class HogCrossPromoIcon : Component
         m_model = model;
         if (Img != null)
         {
-            Img.Sprite = Item.GetSprite(Host.Data, model.icon);
+            // A picture that did not arrive leaves the template's placeholder.
+            Img.Sprite = Item.GetSprite(Host.Data, model.icon) ?? Img.Sprite;
         }
 
         m_btn ??= new CommonButton(SceneObject, Open);

@@ -9,6 +9,10 @@ public sealed class HogCrossPromoPopup : Component
 {
     private Item? m_model;
 
+    // The template's pictures, shown when a promoted game's picture did not arrive.
+    private Platform.Graphics.Sprite? m_thumbPlaceholder;
+    private Platform.Graphics.Sprite? m_iconPlaceholder;
+
     public SceneObject? Root { get; set; }
 
     public Image? ImgThumb { get; set; }
@@ -36,12 +40,14 @@ public sealed class HogCrossPromoPopup : Component
             Root?.SetActive(true);
             if (ImgThumb != null)
             {
-                ImgThumb.Sprite = Item.GetSprite(Host.Data, value.thumbnail);
+                m_thumbPlaceholder ??= ImgThumb.Sprite;
+                ImgThumb.Sprite = Item.GetSprite(Host.Data, value.thumbnail) ?? m_thumbPlaceholder;
             }
 
             if (ImgIcon != null)
             {
-                ImgIcon.Sprite = Item.GetSprite(Host.Data, value.icon);
+                m_iconPlaceholder ??= ImgIcon.Sprite;
+                ImgIcon.Sprite = Item.GetSprite(Host.Data, value.icon) ?? m_iconPlaceholder;
             }
 
             if (TxtTitle != null)

@@ -298,7 +298,7 @@ public static class SystemTemplates
         var iconObj = new SceneObject("Icon", group);
         iconObj.Transform.SizeDelta = new Vector2(88, 88);
         var icon = iconObj.AddComponent<HogCrossPromoIcon>();
-        icon.Img = iconObj.AddComponent<Image>();
+        icon.Img = ui.Image(iconObj, "icon_star");
         promo.IconGroup = group;
         promo.IconTemplate = icon;
 
@@ -310,11 +310,12 @@ public static class SystemTemplates
         ui.Image(panel, "panel_popup", ImageType.Sliced);
         var thumb = new SceneObject("Thumb", panel);
         Place(thumb, new Vector2(0.5f, 1), new Vector2(0, -180), new Vector2(480, 270));
-        var thumbImg = thumb.AddComponent<Image>();
+        var thumbImg = ui.Image(thumb, "icon_star", ImageType.Simple);
+        thumbImg.PreserveAspect = true;
         thumbImg.RaycastTarget = false;
         var smallIcon = new SceneObject("Icon", panel);
         Place(smallIcon, new Vector2(0, 0), new Vector2(90, 110), new Vector2(80, 80));
-        var smallIconImg = smallIcon.AddComponent<Image>();
+        var smallIconImg = ui.Image(smallIcon, "icon_star");
         smallIconImg.RaycastTarget = false;
         var title = new SceneObject("Title", panel);
         Place(title, new Vector2(0, 0), new Vector2(250, 110), new Vector2(240, 56));
