@@ -54,6 +54,7 @@ public sealed class HouseAdNetwork : Component, IAdNetwork
         m_shownFor = 0f;
         IsShowing = true;
         ShowCount++;
+        BringToFront();
         Root?.SetActive(true);
         CloseButton?.SetActive(false);
         return true;
@@ -71,6 +72,19 @@ public sealed class HouseAdNetwork : Component, IAdNetwork
         var closed = m_closed;
         m_closed = null;
         closed?.Invoke();
+    }
+
+    // The panel covers everything: its branch of the engine object moves in front of the other systems' overlays.
+    private void BringToFront()
+    {
+        for (var obj = Root; obj?.Parent != null; obj = obj.Parent)
+        {
+            if (obj.Parent.Parent == null)
+            {
+                obj.SetAsLastSibling();
+                return;
+            }
+        }
     }
 
     protected override void Update(float dt)

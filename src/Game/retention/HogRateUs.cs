@@ -58,6 +58,12 @@ public sealed class HogRateUs : Component, ISystem
     public void Show(bool flag)
     {
         IsShowing = flag;
+        if (flag)
+        {
+            // In front of the other systems' overlays (the title menu's promotion icons).
+            SceneObject.SetAsLastSibling();
+        }
+
         RootCanvas?.SetActive(flag);
         if (!flag)
         {

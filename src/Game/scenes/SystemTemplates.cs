@@ -28,6 +28,9 @@ public static class SystemTemplates
     public const string StoreGoogle = "https://apps.example.com/google/quill-orbit";
     public const string StoreAmazon = "https://apps.example.com/amazon/quill-orbit";
 
+    /// <summary>Text on the light popup panels.</summary>
+    private static readonly Color PanelText = new(0.36f, 0.2f, 0.1f, 1f);
+
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     private static readonly Color DeepDim = new(0f, 0f, 0f, 0.8f);
 
@@ -204,10 +207,10 @@ public static class SystemTemplates
         ui.Image(panel, "panel_popup", ImageType.Sliced);
         var title = new SceneObject("Title", panel);
         Place(title, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(560, 60));
-        Label(title, "More games coming soon", 38, TextAnchor.MiddleCenter);
+        Label(title, "More games coming soon", 38, TextAnchor.MiddleCenter, PanelText);
         var body = new SceneObject("Body", panel);
         Place(body, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(540, 140));
-        Label(body, "New hidden-object worlds are on their way.\nKeep exploring, more is coming!", 26, TextAnchor.MiddleCenter);
+        Label(body, "New hidden-object worlds are on their way.\nKeep exploring, more is coming!", 26, TextAnchor.MiddleCenter, PanelText);
         var star = new SceneObject("Star", panel);
         Place(star, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(72, 72));
         ui.Image(star, "icon_star").RaycastTarget = false;
@@ -245,7 +248,7 @@ public static class SystemTemplates
         ui.Image(panel, "panel_popup", ImageType.Sliced);
         var title = new SceneObject("Title", panel);
         Place(title, new Vector2(0.5f, 1), new Vector2(0, -64), new Vector2(520, 56));
-        Label(title, "Enjoying the game?", 36, TextAnchor.MiddleCenter);
+        Label(title, "Enjoying the game?", 36, TextAnchor.MiddleCenter, PanelText);
         for (int i = 0; i < 5; i++)
         {
             var star = new SceneObject("Star" + i, panel);
@@ -255,7 +258,7 @@ public static class SystemTemplates
 
         var text = new SceneObject("Text", panel);
         Place(text, new Vector2(0.5f, 0.5f), new Vector2(0, -26), new Vector2(520, 40));
-        Label(text, "Please take a moment to rate it.", 24, TextAnchor.MiddleCenter);
+        Label(text, "Please take a moment to rate it.", 24, TextAnchor.MiddleCenter, PanelText);
 
         var love = Button(ui, panel, "Love", "button_green", "Rate now", new Vector2(-130, 70));
         var hate = Button(ui, panel, "Hate", "button_orange", "No, thanks", new Vector2(130, 70));
@@ -318,8 +321,8 @@ public static class SystemTemplates
         var smallIconImg = ui.Image(smallIcon, "icon_star");
         smallIconImg.RaycastTarget = false;
         var title = new SceneObject("Title", panel);
-        Place(title, new Vector2(0, 0), new Vector2(250, 110), new Vector2(240, 56));
-        var titleText = Label(title, "", 30, TextAnchor.MiddleLeft);
+        Place(title, new Vector2(0, 0), new Vector2(270, 110), new Vector2(240, 56));
+        var titleText = Label(title, "", 30, TextAnchor.MiddleLeft, PanelText);
         var get = Button(ui, panel, "Download", "button_green", "Get it", new Vector2(170, 110));
         get.Transform.SizeDelta = new Vector2(180, 72);
         var close = new SceneObject("Close", panel);
@@ -390,13 +393,13 @@ public static class SystemTemplates
         rt.SizeDelta = size;
     }
 
-    private static Text Label(SceneObject obj, string value, float size, TextAnchor alignment)
+    private static Text Label(SceneObject obj, string value, float size, TextAnchor alignment, Color? color = null)
     {
         var text = obj.AddComponent<Text>();
         text.Value = value;
         text.FontSize = size;
         text.Alignment = alignment;
-        text.Color = Color.White;
+        text.Color = color ?? Color.White;
         text.RaycastTarget = false;
         return text;
     }

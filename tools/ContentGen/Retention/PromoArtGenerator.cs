@@ -58,7 +58,8 @@ internal static class PromoArtGenerator
         using (var bg = new SKPaint { IsAntialias = true })
         {
             bg.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), [p.Top, p.Bottom], SKShaderTileMode.Clamp);
-            float r = Math.Min(w, h) * 0.18f;
+            // Icons are PNG with round corners; the large pictures are JPEG, which has no transparency.
+            float r = w == h ? Math.Min(w, h) * 0.18f : 0f;
             canvas.DrawRoundRect(new SKRect(0, 0, w, h), r, r, bg);
         }
 
