@@ -95,6 +95,29 @@ public class RateUsTests
         Assert.Equal(0, rateUs.Count);
     }
 
+    [Fact]
+    public void The_more_games_button_opens_the_store_link_of_the_platform()
+    {
+        HogBtnMoreGames? button = null;
+        using var rig = GameRig.Start(server: null, menuExtras: s =>
+        {
+            var canvas = Support.GameTestHost.Canvas(s, "MoreGamesCanvas");
+            canvas.GetComponent<Platform.UI.Canvas>()!.SortingOrder = 1000;
+            var obj = new Platform.SceneObject("MoreGames", canvas);
+            obj.Transform.SizeDelta = new System.Numerics.Vector2(100, 100);
+            obj.AddComponent<Platform.UI.Image>();
+            button = obj.AddComponent<HogBtnMoreGames>();
+            button.iOSUrl = "store:ios";
+            button.GoogleUrl = "store:google";
+            button.AmazonUrl = "store:amazon";
+        });
+        var lines = new List<string>();
+        rig.T.Host.Log.LineWritten += (level, line) => lines.Add(line);
+        button!.InitViewController(null!, null!);
+        rig.T.Tap(button.SceneObject);
+        Assert.Contains(lines, l => l.Contains("\"store:google\"", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(true, "google", "i")]
     [InlineData(false, "google", "g")]
