@@ -1,4 +1,5 @@
 using ContentGen.Pictures;
+using ContentGen.Retention;
 using ContentGen.Sounds;
 using ContentGen.Ui;
 using ContentGen.Wandergate;
@@ -7,7 +8,7 @@ namespace ContentGen;
 
 /// <summary>
 /// Makes the shipped resources (assets/) and the published content (server-content/) from a seed.
-/// Usage: ContentGen [all|sounds|pictures|ui|wandergate] [--seed N] [--root DIR]
+/// Usage: ContentGen [all|sounds|pictures|ui|wandergate|promo] [--seed N] [--root DIR]
 /// where DIR is the repository root (default: found by walking up to Hog.slnx).
 /// </summary>
 internal static class Program
@@ -27,7 +28,7 @@ internal static class Program
                 case "--root" when i + 1 < args.Length:
                     root = args[++i];
                     break;
-                case "all" or "sounds" or "pictures" or "ui" or "wandergate":
+                case "all" or "sounds" or "pictures" or "ui" or "wandergate" or "promo":
                     what = args[i];
                     break;
                 default:
@@ -62,6 +63,11 @@ internal static class Program
         if (what is "all" or "wandergate")
         {
             WandergateGenerator.Run(ctx);
+        }
+
+        if (what is "all" or "promo")
+        {
+            PromoArtGenerator.Run(ctx);
         }
 
         return 0;

@@ -1,25 +1,36 @@
 using Ovrane.Audio;
 using Ovrane.Core;
+using Ovrane.UI;
 using Platform;
 
 namespace Hog;
 
 /// <summary>
-/// The rate-us prompt's counter: every <see cref="ShowCounter"/>-th won level that the player continues from
-/// asks for the prompt, until the player has answered it once (<see cref="StopRateUs"/>, which the game system
-/// binds to the progress file). The prompt's overlay is not built yet: <see cref="RootCanvas"/> is empty in
-/// the shipped configuration, so asking for the prompt only marks it as showing.
+/// The rate-us prompt: every <see cref="ShowCounter"/>-th won level that the player continues from shows the
+/// overlay, until the player has answered it once (<see cref="StopRateUs"/>, which the game system binds to the
+/// progress file). Agreeing also opens the game's store page; closing only hides the prompt until the next count.
 /// </summary>
 public sealed class HogRateUs : Component, ISystem
 {
     private int m_showCounter;
     private SfxManager? m_sfx;
 
-    /// <summary>The prompt's overlay object, when there is one.</summary>
+    /// <summary>The prompt's overlay, hidden at start.</summary>
     public SceneObject? RootCanvas { get; set; }
 
     /// <summary>Won levels between two prompts.</summary>
     public int ShowCounter { get; set; } = 3;
+
+    /// <summary>The answer that agrees to rate.</summary>
+    public SceneObject[] LoveTriggers { get; set; } = [];
+
+    /// <summary>The answer that declines.</summary>
+    public SceneObject[] HateTriggers { get; set; } = [];
+
+    public SceneObject[] CloseTriggers { get; set; } = [];
+
+    /// <summary>The game's own store pages.</summary>
+    public PlatformBasedString Urls { get; set; } = new();
 
     /// <summary>The player has answered the prompt; read and written through the game system's progress.</summary>
     public ObservableValue<bool>? StopRateUs { get; set; }
@@ -47,6 +58,12 @@ public sealed class HogRateUs : Component, ISystem
     public void Show(bool flag)
     {
         IsShowing = flag;
+        if (flag)
+        {
+            // In front of the other systems' overlays (the title menu's promotion icons).
+            SceneObject.SetAsLastSibling();
+        }
+
         RootCanvas?.SetActive(flag);
         if (!flag)
         {
@@ -61,6 +78,19 @@ public sealed class HogRateUs : Component, ISystem
         Show(false);
     }
 
+    /// <summary>The player agrees to rate: no prompt again, and the store page opens.</summary>
+    public void Love()
+    {
+        StopShowing();
+        string url = Urls.Get();
+        if (url.Length > 0)
+        {
+            Host.OpenUrl(url);
+        }
+    }
+
+    public void Hate() => StopShowing();
+
     public void InitSystem()
     {
         RootCanvas?.SetActive(false);
@@ -70,6 +100,20 @@ public sealed class HogRateUs : Component, ISystem
     {
         ArgumentNullException.ThrowIfNull(gameEngine);
         m_sfx = gameEngine.GetSystem<AudioSystem>()?.GetManager<SfxManager>();
+        foreach (var obj in LoveTriggers)
+        {
+            _ = new CTapHandler(obj, _ => Love());
+        }
+
+        foreach (var obj in HateTriggers)
+        {
+            _ = new CTapHandler(obj, _ => StopShowing());
+        }
+
+        foreach (var obj in CloseTriggers)
+        {
+            _ = new CTapHandler(obj, _ => Show(false));
+        }
     }
 
     public void UpdateSystem(float dt)

@@ -155,6 +155,8 @@ public class HogSystemTests
     public void Asking_for_a_missing_background_without_download_starts_nothing()
     {
         using var rig = GameRig.Start(server: null);
+        // Past the start-up requests (the promotion list goes out after half a second).
+        rig.T.Seconds(1);
         int requests = rig.T.Host.Web.RequestsSent;
         int reports = 0;
         rig.System.OnBgDownloadFailed.Add(_ => reports++);

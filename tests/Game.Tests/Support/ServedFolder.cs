@@ -45,6 +45,18 @@ internal sealed class ServedFolder : IAsyncDisposable
         }
     }
 
+    /// <summary>The server's request log lines so far (method, path, status).</summary>
+    public List<string> RequestLines
+    {
+        get
+        {
+            lock (m_lines)
+            {
+                return [.. m_lines];
+            }
+        }
+    }
+
     public void Write(string relative, byte[] bytes)
     {
         var path = Path.Combine(Root, relative);

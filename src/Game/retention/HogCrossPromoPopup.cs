@@ -1,0 +1,85 @@
+using Ovrane.UI;
+using Platform;
+using Platform.UI;
+
+namespace Hog;
+
+/// <summary>The popup about one promoted game: its picture, icon and title, a download answer and a close control.</summary>
+public sealed class HogCrossPromoPopup : Component
+{
+    private Item? m_model;
+
+    // The template's pictures, shown when a promoted game's picture did not arrive.
+    private Platform.Graphics.Sprite? m_thumbPlaceholder;
+    private Platform.Graphics.Sprite? m_iconPlaceholder;
+
+    public SceneObject? Root { get; set; }
+
+    public Image? ImgThumb { get; set; }
+
+    public Image? ImgIcon { get; set; }
+
+    public Text? TxtTitle { get; set; }
+
+    public SceneObject[] DownloadTriggers { get; set; } = [];
+
+    public SceneObject[] CloseTriggers { get; set; } = [];
+
+    /// <summary>Writing shows the popup for that game.</summary>
+    public Item? Model
+    {
+        get => m_model;
+        set
+        {
+            m_model = value;
+            if (value == null)
+            {
+                return;
+            }
+
+            Root?.SetActive(true);
+            if (ImgThumb != null)
+            {
+                m_thumbPlaceholder ??= ImgThumb.Sprite;
+                ImgThumb.Sprite = Item.GetSprite(Host.Data, value.thumbnail) ?? m_thumbPlaceholder;
+            }
+
+            if (ImgIcon != null)
+            {
+                m_iconPlaceholder ??= ImgIcon.Sprite;
+                ImgIcon.Sprite = Item.GetSprite(Host.Data, value.icon) ?? m_iconPlaceholder;
+            }
+
+            if (TxtTitle != null)
+            {
+                TxtTitle.Value = value.name;
+            }
+        }
+    }
+
+    public bool IsShowing => Root?.ActiveSelf == true;
+
+    public void InitPopup()
+    {
+        foreach (var obj in DownloadTriggers)
+        {
+            _ = new CTapHandler(obj, _ => Open());
+        }
+
+        foreach (var obj in CloseTriggers)
+        {
+            _ = new CTapHandler(obj, _ => Root?.SetActive(false));
+        }
+
+        Root?.SetActive(false);
+    }
+
+    private void Open()
+    {
+        string url = m_model?.Url ?? "";
+        if (url.Length > 0)
+        {
+            Host.OpenUrl(url);
+        }
+    }
+}
