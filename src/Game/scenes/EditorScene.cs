@@ -49,6 +49,11 @@ public static class EditorScene
         var status = Label(kit, SceneKit.Place("TextPatchInfo", canvas, new Vector2(0, 1), new Vector2(10, -6), new Vector2(760, 34)), "", 22, TextAnchor.MiddleLeft);
         Label(kit, SceneKit.Place("TextVersion", canvas, new Vector2(1, 0), new Vector2(-8, 4), new Vector2(120, 26)), HogLevelEditor.Version, 18, TextAnchor.MiddleRight);
         editor.StatusChanged = text => status.Value = text;
+        var loader = SceneKit.Place("Loader", canvas, new Vector2(0.5f, 1), new Vector2(-130, -6), new Vector2(240, 34));
+        loader.AddComponent<Image>().Color = PanelColor;
+        Label(kit, SceneKit.Fill("Label", loader), "Working...", 20, TextAnchor.MiddleCenter);
+        loader.SetActive(false);
+        editor.LoaderShown = shown => loader.SetActive(shown);
 
         var panel = SceneKit.Place("InspectorPanel", canvas, new Vector2(1, 1), new Vector2(0, 0), new Vector2(260, 768));
         panel.AddComponent<Image>().Color = PanelColor;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Content;
 using Game.Tests.Support;
 using Hog;
 using Platform;
@@ -150,5 +151,40 @@ public sealed class LevelEditorTests
         Assert.True(large.Highlighted);
         large.Tap();
         Assert.False(large.Highlighted);
+    }
+}
+
+public sealed class EditorSceneTests
+{
+    [Fact]
+    public void The_scene_loads_the_built_in_release_and_steps_to_a_level_with_its_background_and_objects()
+    {
+        var content = new ShippedContent();
+        using var t = new GameTestHost(assetsDir: content.Asset());
+        t.Scene(Hog.Scenes.EditorScene.Name, Hog.Scenes.EditorScene.Build);
+        var scene = t.Start(Hog.Scenes.EditorScene.Name);
+        t.Frames(2);
+        var root = scene.Roots.Single(r => r.Name == "Editor");
+        var editor = root.GetComponent<HogLevelEditor>()!;
+        var panel = root.Find("InspectorPanel")!;
+        Assert.Null(panel.Find("Load Progress"));
+        Assert.False(root.Find("Alert")!.ActiveSelf);
+
+        t.Tap(panel.Find("Load Built-in")!);
+        t.Tap(panel.Find("Next Gameplay")!);
+        t.Tap(panel.Find("Next Level")!);
+
+        var first = content.BuiltIn.patches[0].hogs[0].games[0].gamePlays[0];
+        Assert.Equal(first.mode, editor.SelectedGameplay.Value!.mode);
+        Assert.Equal(first.levels[0].items.Count, editor.Objects.Count);
+        Assert.Equal(first.levels[0].bg, root.Find("BG")!.GetComponent<Platform.UI.Image>()!.Sprite?.Name);
+        Assert.All(editor.Objects, o => Assert.NotNull(o.Picture.SceneObject.GetComponent<Platform.UI.Image>()!.Sprite));
+
+        t.Tap(panel.Find("Delete Level")!);
+        Assert.True(root.Find("Alert")!.ActiveSelf);
+        Assert.True(root.Find("Alert/Box/CancelGroup")!.ActiveSelf);
+        t.Tap(root.Find("Alert/Box/CancelGroup")!);
+        Assert.False(root.Find("Alert")!.ActiveSelf);
+        Assert.NotNull(editor.SelectedLevel.Value);
     }
 }
