@@ -1,6 +1,6 @@
 using Ovrane;
 
-namespace Game.Tests.Ui;
+namespace Game.Tests.UI;
 
 public class ListTests
 {

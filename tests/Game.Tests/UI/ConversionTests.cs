@@ -2,7 +2,7 @@ using System.Numerics;
 using Ovrane;
 using Platform;
 
-namespace Game.Tests.Ui;
+namespace Game.Tests.UI;
 
 public class ConversionTests
 {

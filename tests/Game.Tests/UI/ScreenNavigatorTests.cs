@@ -5,7 +5,7 @@ using Ovrane.UI;
 using Platform;
 using Platform.UI;
 
-namespace Game.Tests.Ui;
+namespace Game.Tests.UI;
 
 public class ScreenNavigatorTests
 {

@@ -4,7 +4,7 @@ using Ovrane.Audio;
 using Ovrane.Core;
 using Platform;
 
-namespace Game.Tests.Ui;
+namespace Game.Tests.UI;
 
 public class TabControllerTests
 {

@@ -8,7 +8,7 @@ using Platform;
 using Platform.Logging;
 using Platform.UI;
 
-namespace Game.Tests.Ui;
+namespace Game.Tests.UI;
 
 /// <summary>
 /// "Menu" with an engine (the shipped audio system), a scene starter and a screen manager on a canvas;

@@ -1,7 +1,7 @@
 using Ovrane.Tween;
 using Ovrane.UI;
 
-namespace Game.Tests.Ui;
+namespace Game.Tests.UI;
 
 public class ViewManagerTests
 {

@@ -5,7 +5,7 @@ using Platform;
 using Platform.Input;
 using Platform.UI;
 
-namespace Game.Tests.Ui;
+namespace Game.Tests.UI;
 
 public class GestureTests
 {
