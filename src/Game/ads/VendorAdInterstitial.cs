@@ -7,7 +7,7 @@ namespace Ovrane.Ads;
 /// </summary>
 public sealed class VendorAdInterstitial : Component, IInterstitial
 {
-    private bool _isLoaded;
+    private bool m_isLoaded;
 
     public sealed record Model
     {
@@ -26,7 +26,7 @@ public sealed class VendorAdInterstitial : Component, IInterstitial
 
     public int Order => Data.ShowOrder;
 
-    public bool IsLoaded => _isLoaded;
+    public bool IsLoaded => m_isLoaded;
 
     public static string PlacementId => OperatingSystem.IsAndroid() ? "Android_Interstitial" : "iOS_Interstitial";
 
@@ -40,14 +40,14 @@ public sealed class VendorAdInterstitial : Component, IInterstitial
         {
             if (ok)
             {
-                _isLoaded = true;
+                m_isLoaded = true;
             }
         });
     }
 
     public bool ShowInterstitial()
     {
-        if (!_isLoaded)
+        if (!m_isLoaded)
         {
             return false;
         }

@@ -10,20 +10,20 @@ namespace Ovrane.Tween;
 /// </summary>
 public sealed class Tweener
 {
-    private readonly ITween _tween;
-    private Action? _callback;
-    private bool _playing;
+    private readonly ITween m_tween;
+    private Action? m_callback;
+    private bool m_playing;
 
     public Tweener(ITween tween)
     {
         ArgumentNullException.ThrowIfNull(tween);
-        _tween = tween;
+        m_tween = tween;
     }
 
-    public ITween Tween => _tween;
+    public ITween Tween => m_tween;
 
     /// <summary>True from <see cref="Play"/> until the update after the one in which the tween finishes.</summary>
-    public bool IsPlaying => _playing;
+    public bool IsPlaying => m_playing;
 
     /// <summary>Scale to (targetScale, targetScale) and back, <paramref name="loop"/> extra passes; -1 pulses forever.</summary>
     public static ITween Pulse(SceneObject obj, float targetScale, float duration, int loop)
@@ -73,27 +73,27 @@ public sealed class Tweener
     /// <summary>Ends a play still running at its final values, then plays again; the callback runs when this play ends.</summary>
     public void Play(Action? callback)
     {
-        _tween.FastForward();
-        _tween.Play();
-        _callback = callback;
-        _playing = true;
+        m_tween.FastForward();
+        m_tween.Play();
+        m_callback = callback;
+        m_playing = true;
     }
 
     /// <summary>True while playing, including the update in which the tween finishes; false from the next.</summary>
     public bool Update(float dt)
     {
-        if (!_playing)
+        if (!m_playing)
         {
             return false;
         }
 
-        if (_tween.UpdateTween(dt))
+        if (m_tween.UpdateTween(dt))
         {
             return true;
         }
 
-        _playing = false;
-        _callback?.Invoke();
+        m_playing = false;
+        m_callback?.Invoke();
         return true;
     }
 }
