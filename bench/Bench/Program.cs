@@ -2,5 +2,5 @@ namespace Bench;
 
 internal static class Program
 {
-    private static int Main(string[] args) => 0;
+    private static int Main(string[] args) => args is ["json"] ? JsonBench.Run() : 0;
 }
