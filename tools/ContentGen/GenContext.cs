@@ -6,8 +6,11 @@ internal sealed record GenContext(string RepoRoot, int Seed)
     public string Assets => Path.Combine(RepoRoot, "assets");
     public string ServerContent => Path.Combine(RepoRoot, "server-content");
 
-    /// <summary>A generator of its own for each named step, so steps stay reproducible independently.</summary>
-    public Random RandomFor(string step) => new(HashCode.Combine(Seed, StableHash(step)));
+    /// <summary>
+    /// A generator of its own for each named step, so steps stay reproducible independently.
+    /// (HashCode is seeded per process, so the mix here is a fixed one.)
+    /// </summary>
+    public Random RandomFor(string step) => new(unchecked(Seed * 31 + StableHash(step)));
 
     private static int StableHash(string s)
     {

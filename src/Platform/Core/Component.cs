@@ -69,7 +69,7 @@ public abstract class Component
     }
 
     /// <summary>Per-frame update with the frame's duration in seconds.</summary>
-    protected internal virtual void Update(float dt)
+    protected virtual void Update(float dt)
     {
     }
 
@@ -150,6 +150,8 @@ public abstract class Component
 
         _owner?.Host?.Routines.StopAll(this);
     }
+
+    internal void RunUpdate(float dt) => Update(dt);
 
     internal void RunStart()
     {

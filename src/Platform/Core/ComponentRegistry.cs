@@ -75,7 +75,7 @@ public sealed class ComponentRegistry
 
             if (c.IsStarted && c.IsActiveAndEnabled)
             {
-                c.Update(dt);
+                c.RunUpdate(dt);
             }
         }
 

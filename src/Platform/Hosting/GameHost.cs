@@ -37,6 +37,7 @@ public sealed class GameHost : IDisposable
 
         var assets = _options.AssetsDir ?? ResourceStore.FindAssetsFolder(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "assets");
         Resources = new ResourceStore(assets);
+        Prefabs = new PrefabRegistry();
         Components = new ComponentRegistry();
         Routines = new RoutineRunner();
         Input = new InputState();
@@ -53,6 +54,8 @@ public sealed class GameHost : IDisposable
     public DataFolder Data { get; }
 
     public ResourceStore Resources { get; }
+
+    public PrefabRegistry Prefabs { get; }
 
     public SceneManager Scenes { get; }
 

@@ -184,7 +184,7 @@ public sealed class EventSystem
         {
             foreach (var c in o.Components)
             {
-                if (c is T && c.IsActiveAndEnabled)
+                if (c is T && c.IsActiveAndEnabled && (c is not IPointerEventFilter f || f.Handles(typeof(T))))
                 {
                     return o;
                 }
@@ -199,7 +199,7 @@ public sealed class EventSystem
         var list = new List<T>();
         foreach (var c in obj.Components.ToArray())
         {
-            if (c is T t && c.IsActiveAndEnabled)
+            if (c is T t && c.IsActiveAndEnabled && (c is not IPointerEventFilter f || f.Handles(typeof(T))))
             {
                 list.Add(t);
             }

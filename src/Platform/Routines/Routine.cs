@@ -19,11 +19,20 @@ public sealed class Routine : IAsyncOperation
 
     public bool IsStopped { get; private set; }
 
+    /// <summary>Ends the routine; its iterators are disposed, so their finally blocks run.</summary>
     public void Stop()
     {
+        if (IsDone)
+        {
+            return;
+        }
+
         IsStopped = true;
         IsDone = true;
-        _stack.Clear();
+        while (_stack.Count > 0)
+        {
+            (_stack.Pop() as IDisposable)?.Dispose();
+        }
     }
 
     /// <summary>Runs the routine until it yields something to wait for; returns false when it has ended.</summary>

@@ -114,7 +114,7 @@ public sealed class InputField : Component, IPointerClickHandler
 
     protected override void OnDisable() => EndEditing();
 
-    protected internal override void Update(float dt)
+    protected override void Update(float dt)
     {
         if (!_focused)
         {

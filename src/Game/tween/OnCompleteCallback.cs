@@ -1,0 +1,3 @@
+namespace Ovrane.Tween;
+
+public delegate void OnCompleteCallback();

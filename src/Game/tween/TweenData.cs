@@ -1,0 +1,26 @@
+namespace Ovrane.Tween;
+
+/// <summary>The kind, curve and timing of one animation step. The timing is shared by reference.</summary>
+public struct TweenData
+{
+    public TweenType m_tweenType;
+    public Easing m_easeType;
+    public TimeData m_timeData;
+
+    public TweenData(TweenType tweenType, Easing easeType, TimeData timeData)
+    {
+        m_tweenType = tweenType;
+        m_easeType = easeType;
+        m_timeData = timeData;
+    }
+
+    public TweenData(Easing easeType, TimeData timeData)
+        : this(TweenType.To, easeType, timeData)
+    {
+    }
+
+    public TweenData(TimeData timeData)
+        : this(TweenType.To, Easing.Linear, timeData)
+    {
+    }
+}
