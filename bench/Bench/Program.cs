@@ -13,7 +13,8 @@ namespace Bench;
 /// Frame time of a scene of 2,000 nested, turning images: the platform in a window against a plain
 /// Raylib loop drawing the same pictures in the same window, and the platform headless.
 /// Options: --frames N (measured frames, default 600), --groups N (default 200),
-/// --shot FILE (draw the drawing check scene, write its screenshot and leave).
+/// --shot FILE (draw the drawing check scene, write its screenshot and leave); "json" alone measures
+/// the JSON conversion of a release-sized document instead.
 /// </summary>
 internal static class Program
 {
@@ -25,6 +26,11 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        if (args is ["json"])
+        {
+            return JsonBench.Run();
+        }
+
         int frames = IntOption(args, "--frames", 600);
         int groups = IntOption(args, "--groups", 200);
         string? shot = StringOption(args, "--shot");

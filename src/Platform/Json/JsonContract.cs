@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -23,20 +25,45 @@ internal enum JsonKind
 /// <summary>A stored field of a record: its key, its reflection handle and the contract of its type.</summary>
 internal sealed class JsonField
 {
-    public JsonField(FieldInfo info, JsonContract contract)
+    public JsonField(FieldInfo info, JsonContract contract, int index)
     {
+        Index = index;
         Info = info;
         Contract = contract;
         EncodedName = JsonEncodedText.Encode(info.Name, JavaScriptEncoder.UnsafeRelaxedJsonEscaping);
+        Utf8Name = Encoding.UTF8.GetBytes(info.Name);
+        if (info.DeclaringType!.IsValueType)
+        {
+            // Boxed structs are changed in place through reflection.
+            Get = info.GetValue;
+            Set = info.SetValue;
+        }
+        else
+        {
+            var target = Expression.Parameter(typeof(object));
+            var value = Expression.Parameter(typeof(object));
+            var field = Expression.Field(Expression.Convert(target, info.DeclaringType), info);
+            Get = Expression.Lambda<Func<object, object?>>(Expression.Convert(field, typeof(object)), target).Compile();
+            Set = Expression.Lambda<Action<object, object?>>(Expression.Assign(field, Expression.Convert(value, info.FieldType)), target, value).Compile();
+        }
     }
 
     public string Name => Info.Name;
+
+    /// <summary>Position among the record's stored fields.</summary>
+    public int Index { get; set; }
 
     public FieldInfo Info { get; }
 
     public JsonContract Contract { get; }
 
     public JsonEncodedText EncodedName { get; }
+
+    public byte[] Utf8Name { get; }
+
+    public Func<object, object?> Get { get; }
+
+    public Action<object, object?> Set { get; }
 }
 
 /// <summary>
@@ -80,11 +107,12 @@ internal sealed class JsonContract
     {
         JsonKind.String => "",
         JsonKind.Array => System.Array.CreateInstance(Element!.Type, 0),
-        JsonKind.List or JsonKind.Dictionary => Activator.CreateInstance(Type),
+        JsonKind.List or JsonKind.Dictionary => Create(),
         _ => Type.IsValueType ? Activator.CreateInstance(Type) : null,
     };
 
-    public object CreateRecord() => Activator.CreateInstance(Type, nonPublic: true)!;
+    /// <summary>Makes a new record, list or dictionary of this type.</summary>
+    public Func<object> Create { get; private set; } = null!;
 
     public static JsonContract For(Type type)
     {
@@ -170,13 +198,13 @@ internal sealed class JsonContract
                 throw new NotSupportedException($"{type}: only one-dimensional arrays are stored in JSON");
             }
 
-            c = new JsonContract(type, JsonKind.Array);
+            c = new JsonContract(type, JsonKind.Array) { Create = Factory(typeof(List<>).MakeGenericType(type.GetElementType()!)) };
             _building[type] = c;
             c.Element = Build(type.GetElementType()!);
         }
         else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            c = new JsonContract(type, JsonKind.List);
+            c = new JsonContract(type, JsonKind.List) { Create = Factory(type) };
             _building[type] = c;
             c.Element = Build(type.GetGenericArguments()[0]);
         }
@@ -188,7 +216,7 @@ internal sealed class JsonContract
                 throw new NotSupportedException($"{type}: only dictionaries with string keys are stored in JSON");
             }
 
-            c = new JsonContract(type, JsonKind.Dictionary);
+            c = new JsonContract(type, JsonKind.Dictionary) { Create = Factory(type) };
             _building[type] = c;
             c.Element = Build(args[1]);
         }
@@ -199,6 +227,17 @@ internal sealed class JsonContract
 
         _building[type] = c;
         return c;
+    }
+
+    private static Func<object> Factory(Type type)
+    {
+        if (type.IsValueType)
+        {
+            return () => Activator.CreateInstance(type)!;
+        }
+
+        var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!;
+        return Expression.Lambda<Func<object>>(Expression.New(ctor)).Compile();
     }
 
     private static JsonContract BuildRecord(Type type)
@@ -219,7 +258,7 @@ internal sealed class JsonContract
             throw new NotSupportedException($"{type} has no parameterless constructor; JSON records need one so that reading can create them");
         }
 
-        var c = new JsonContract(type, JsonKind.Record);
+        var c = new JsonContract(type, JsonKind.Record) { Create = Factory(type) };
         _building![type] = c;
 
         var chain = new List<Type>();
@@ -254,11 +293,16 @@ internal sealed class JsonContract
                     fields.RemoveAt(hidden);
                 }
 
-                fields.Add(new JsonField(f, fc));
+                fields.Add(new JsonField(f, fc, fields.Count));
             }
         }
 
         c.Fields = fields.ToArray();
+        for (int i = 0; i < c.Fields.Length; i++)
+        {
+            c.Fields[i].Index = i;
+        }
+
         foreach (var f in c.Fields)
         {
             c.FieldsByName[f.Name] = f;

@@ -195,7 +195,7 @@ public static class JsonConvert
                 {
                     path.Push(field.Name);
                     w.WritePropertyName(field.EncodedName);
-                    Write(w, field.Info.GetValue(value), field.Contract, path);
+                    Write(w, field.Get(value), field.Contract, path);
                     path.Pop();
                 }
 
@@ -282,7 +282,11 @@ public static class JsonConvert
 
     private static object ReadEnum(ref Utf8JsonReader r, JsonContract c, JsonPath path, byte[] text)
     {
-        Expect(ref r, JsonTokenType.Number, $"an integer for {c.Type.Name}", path, text);
+        if (r.TokenType != JsonTokenType.Number)
+        {
+            throw WrongKind(ref r, $"an integer for {c.Type.Name}", path, text);
+        }
+
         var u = c.EnumUnderlying!;
         if (u == typeof(ulong))
         {
@@ -314,9 +318,7 @@ public static class JsonConvert
     {
         Expect(ref r, JsonTokenType.StartArray, "an array", path, text);
         var element = c.Element!;
-        IList list = c.Kind == JsonKind.List
-            ? (IList)Activator.CreateInstance(c.Type)!
-            : (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element.Type))!;
+        var list = (IList)c.Create();
         int index = 0;
         while (r.Read() && r.TokenType != JsonTokenType.EndArray)
         {
@@ -338,7 +340,7 @@ public static class JsonConvert
     private static object ReadDictionary(ref Utf8JsonReader r, JsonContract c, JsonPath path, byte[] text)
     {
         Expect(ref r, JsonTokenType.StartObject, "an object", path, text);
-        var dict = (IDictionary)Activator.CreateInstance(c.Type)!;
+        var dict = (IDictionary)c.Create();
         while (r.Read() && r.TokenType != JsonTokenType.EndObject)
         {
             string key = r.GetString()!;
@@ -353,16 +355,33 @@ public static class JsonConvert
 
     private static object ReadRecord(ref Utf8JsonReader r, JsonContract c, JsonPath path, byte[] text)
     {
-        Expect(ref r, JsonTokenType.StartObject, $"an object for {c.Type.Name}", path, text);
-        var record = c.CreateRecord();
+        if (r.TokenType != JsonTokenType.StartObject)
+        {
+            throw WrongKind(ref r, $"an object for {c.Type.Name}", path, text);
+        }
+
+        var record = c.Create();
+        var fields = c.Fields;
+        int next = 0;
         while (r.Read() && r.TokenType != JsonTokenType.EndObject)
         {
-            string key = r.GetString()!;
-            path.Push(key);
-            r.Read();
-            if (c.FieldsByName.TryGetValue(key, out var field))
+            // Documents usually list keys in field order: try the next field before looking the key up.
+            JsonField? field = null;
+            if (next < fields.Length && r.ValueTextEquals(fields[next].Utf8Name))
             {
-                field.Info.SetValue(record, Read(ref r, field.Contract, path, text));
+                field = fields[next];
+            }
+            else
+            {
+                c.FieldsByName.TryGetValue(r.GetString()!, out field);
+            }
+
+            path.Push(field?.Name ?? r.GetString()!);
+            r.Read();
+            if (field != null)
+            {
+                field.Set(record, Read(ref r, field.Contract, path, text));
+                next = field.Index + 1;
             }
             else
             {
@@ -374,9 +393,9 @@ public static class JsonConvert
 
         foreach (var field in c.EmptyWhenMissing)
         {
-            if (field.Info.GetValue(record) == null)
+            if (field.Get(record) == null)
             {
-                field.Info.SetValue(record, field.Contract.Empty());
+                field.Set(record, field.Contract.Empty());
             }
         }
 

@@ -47,6 +47,7 @@ public sealed class WebClient : IDisposable
     /// <summary>How many transfers were started (requests refused before sending are not counted).</summary>
     public int RequestsSent => Volatile.Read(ref _sent);
 
+    /// <summary>Starts a GET of <paramref name="url"/>.</summary>
     public WebRequest Get(string url) => Send(HttpMethod.Get, url);
 
     /// <summary>Posts <paramref name="body"/> with its content type and any extra request headers.</summary>
