@@ -69,8 +69,8 @@ public static partial class MenuScene
         starter.SceneControllerObjs = [screens, controller.SceneObject];
     }
 
-    /// <summary>A screen of the manager: it fades in when shown and out when hidden.</summary>
-    private static SceneObject Screen(SceneObject screens, string name, string id)
+    /// <summary>A screen of the manager: it fades in when shown and out when hidden (the touring scene's too).</summary>
+    internal static SceneObject Screen(SceneObject screens, string name, string id)
     {
         var screen = SceneKit.Fill(name, screens);
         screen.AddComponent<CScreen>().Data = new ViewData(id);

@@ -61,7 +61,7 @@ public static class WandergateScene
 
     private static void BuildMain(SceneKit kit, SceneObject screens, HogWandergateMenu controller, Scene scene)
     {
-        var screen = Screen(screens, "ScreenMain", HogWandergateMenu.ScreenMain);
+        var screen = MenuScene.Screen(screens, "ScreenMain", HogWandergateMenu.ScreenMain);
         Heading(kit, screen, "Wandergate");
         Back(kit, screen, "btn_home", controller.ToMainMenu);
 
@@ -87,7 +87,7 @@ public static class WandergateScene
 
     private static void BuildSelectGame(SceneKit kit, SceneObject screens, HogWandergateMenu controller)
     {
-        var screen = Screen(screens, "ScreenSelectGame", HogWandergateMenu.ScreenSelectGame);
+        var screen = MenuScene.Screen(screens, "ScreenSelectGame", HogWandergateMenu.ScreenSelectGame);
         Heading(kit, screen, "Choose a way through");
         Back(kit, screen, "btn_back", controller.ToMain);
 
@@ -109,7 +109,7 @@ public static class WandergateScene
 
     private static void BuildSelectLevel(SceneKit kit, SceneObject screens, HogWandergateMenu controller)
     {
-        var screen = Screen(screens, "ScreenSelectLevel", HogWandergateMenu.ScreenSelectLevel);
+        var screen = MenuScene.Screen(screens, "ScreenSelectLevel", HogWandergateMenu.ScreenSelectLevel);
         controller.BgUnderlayLevel = Cover(kit, SceneKit.Fill("BgUnderlayLevel", screen), null);
         kit.Shade(SceneKit.Fill("Dim", screen), 0.35f).RaycastTarget = false;
 
@@ -136,7 +136,7 @@ public static class WandergateScene
 
     private static void BuildQuickplay(SceneKit kit, SceneObject screens, HogWandergateMenu controller)
     {
-        var screen = Screen(screens, "ScreenQuickplay", HogWandergateMenu.ScreenQuickplay);
+        var screen = MenuScene.Screen(screens, "ScreenQuickplay", HogWandergateMenu.ScreenQuickplay);
         Heading(kit, screen, "Quick Play");
         Back(kit, screen, "btn_back", controller.ToMain);
         var quick = screen.AddComponent<HogWGQuController>();
@@ -166,27 +166,6 @@ public static class WandergateScene
         var pill = SceneKit.Place("Pages", screen, new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(124, 42));
         kit.Image(pill, "pill", sliced: true, raycast: false);
         quick.TxtQuickIndicator = kit.Text(SceneKit.Fill("Text", pill, new Vector4(8, 4, 8, 4)), "", 24, Color.White);
-    }
-
-    /// <summary>A screen of the manager: it fades in when shown and out when hidden.</summary>
-    private static SceneObject Screen(SceneObject screens, string name, string id)
-    {
-        var screen = SceneKit.Fill(name, screens);
-        screen.AddComponent<CScreen>().Data = new ViewData(id);
-        screen.AddComponent<CanvasGroup>();
-
-        var show = screen.AddComponent<TweenFade>();
-        show.Id = CViewManager.DefaultShowTweenId;
-        show.Type = TargetType.CanvasGroup;
-        show.ShouldFlipOnStart = true;
-        show.Data = [new FadeData(1f, MenuScene.ShowSeconds, Easing.OutQuad, 0f)];
-
-        var hide = screen.AddComponent<TweenFade>();
-        hide.Id = CViewManager.DefaultHideTweenId;
-        hide.Type = TargetType.CanvasGroup;
-        hide.ShouldFlipOnStart = true;
-        hide.Data = [new FadeData(0f, MenuScene.HideSeconds, Easing.InQuad, 0f)];
-        return screen;
     }
 
     private static Image Cover(SceneKit kit, SceneObject obj, Sprite? sprite)
