@@ -5,6 +5,7 @@ using Platform.Input;
 using Platform.Logging;
 using Platform.Routines;
 using Platform.Scenes;
+using Platform.Shell;
 using Platform.Storage;
 using Platform.UI;
 using Platform.Web;
@@ -30,6 +31,7 @@ public sealed class GameHost : IDisposable
         // caller's own context (a test runner's) is left alone between frames.
         SyncContext = new MainThreadContext();
         Log = _options.Log ?? new Logger();
+        Shell = _options.Shell ?? new RecordingDesktopShell();
         Data = new DataFolder(_options.DataDir ?? DataFolder.DefaultRoot());
         if (_options.LogToFile)
         {
@@ -58,6 +60,9 @@ public sealed class GameHost : IDisposable
     public Logger Log { get; }
 
     public DataFolder Data { get; }
+
+    /// <summary>The desktop's links and file panels, as the composition root chose them.</summary>
+    public IDesktopShell Shell { get; }
 
     public ResourceStore Resources { get; }
 
