@@ -35,7 +35,7 @@ public sealed class GameHost : IDisposable
         Data = new DataFolder(_options.DataDir ?? DataFolder.DefaultRoot());
         if (_options.LogToFile)
         {
-            Log.SetFile(Data.GetPath("hog.log"));
+            UseLogFile("hog.log");
         }
 
         var assets = _options.AssetsDir ?? ResourceStore.FindAssetsFolder(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "assets");
@@ -56,6 +56,30 @@ public sealed class GameHost : IDisposable
     }
 
     public IBackend Backend { get; }
+
+    /// <summary>
+    /// Sends the log to a file of the data folder too. A folder that cannot be written (read-only, full, the
+    /// name taken by a folder) leaves the log on standard error only. An existing entry of length zero is
+    /// removed first: it is an empty log, or a FIFO or device whose opening would block.
+    /// </summary>
+    private void UseLogFile(string name)
+    {
+        try
+        {
+            var path = Data.GetPath(name);
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length == 0)
+            {
+                info.Delete();
+            }
+
+            Log.SetFile(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the log file {name} cannot be written ({e.Message}); the log goes to standard error only");
+        }
+    }
 
     public Logger Log { get; }
 
