@@ -56,6 +56,7 @@ internal static class DesktopApp
                 AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets"),
                 FixedDeltaTime = options.FixedDeltaTime,
                 Log = log,
+                Shell = backend.CanDraw ? Platform.Shell.DesktopShells.ForThisSystem(log) : new Platform.Shell.RecordingDesktopShell(),
             });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)

@@ -175,7 +175,7 @@ public static class EditorScene
 
     private static async Task ChooseDocumentAsync(HogLevelEditor editor, HogLevelPsdBrowser browser, Alert alert, SceneObject pathRoot)
     {
-        var chosen = await FileDialog.OpenFilesAsync("Open a layered document", "psd", false);
+        var chosen = await editor.Host.Shell.OpenFilesAsync("Open File", null, false);
         if (chosen == null)
         {
             // No desktop panel: ask for the path in the game.

@@ -1,10 +1,10 @@
-using System.Diagnostics;
 using System.Numerics;
 using Platform.Content;
 using Platform.Input;
 using Platform.Logging;
 using Platform.Routines;
 using Platform.Scenes;
+using Platform.Shell;
 using Platform.Storage;
 using Platform.UI;
 using Platform.Web;
@@ -30,10 +30,11 @@ public sealed class GameHost : IDisposable
         // caller's own context (a test runner's) is left alone between frames.
         SyncContext = new MainThreadContext();
         Log = _options.Log ?? new Logger();
+        Shell = _options.Shell ?? new RecordingDesktopShell();
         Data = new DataFolder(_options.DataDir ?? DataFolder.DefaultRoot());
         if (_options.LogToFile)
         {
-            Log.SetFile(Data.GetPath("hog.log"));
+            UseLogFile("hog.log");
         }
 
         var assets = _options.AssetsDir ?? ResourceStore.FindAssetsFolder(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "assets");
@@ -55,9 +56,36 @@ public sealed class GameHost : IDisposable
 
     public IBackend Backend { get; }
 
+    /// <summary>
+    /// Sends the log to a file of the data folder too. A folder that cannot be written (read-only, full, the
+    /// name taken by a folder) leaves the log on standard error only. An existing entry of length zero is
+    /// removed first: it is an empty log, or a FIFO or device whose opening would block.
+    /// </summary>
+    private void UseLogFile(string name)
+    {
+        try
+        {
+            var path = Data.GetPath(name);
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length == 0)
+            {
+                info.Delete();
+            }
+
+            Log.SetFile(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the log file {name} cannot be written ({e.Message}); the log goes to standard error only");
+        }
+    }
+
     public Logger Log { get; }
 
     public DataFolder Data { get; }
+
+    /// <summary>The desktop's links and file panels, as the composition root chose them.</summary>
+    public IDesktopShell Shell { get; }
 
     public ResourceStore Resources { get; }
 
@@ -161,30 +189,6 @@ public sealed class GameHost : IDisposable
         while (Time.TotalTime < end - 1e-4 && !QuitRequested)
         {
             RunFrame(dt);
-        }
-    }
-
-    /// <summary>Hands a web address to the desktop, without a shell.</summary>
-    public bool OpenUrl(string url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-        {
-            Log.Warning($"not opening \"{url}\": only http and https addresses are opened");
-            return false;
-        }
-
-        try
-        {
-            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            psi.ArgumentList.Add(uri.AbsoluteUri);
-            using var p = Process.Start(psi);
-            Log.Info($"opened {uri.AbsoluteUri}");
-            return p != null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Log.Warning($"cannot open {uri.AbsoluteUri}: {e.Message}");
-            return false;
         }
     }
 

@@ -1,4 +1,5 @@
 using Platform.Logging;
+using Platform.Shell;
 
 namespace Platform.Hosting;
 
@@ -22,6 +23,9 @@ public sealed class HostOptions
 
     /// <summary>The log to use (the one the backend already writes to); null for a new one. The host disposes it.</summary>
     public Logger? Log { get; init; }
+
+    /// <summary>Links and file panels; null for one that opens nothing and has no panel (tests, headless runs).</summary>
+    public IDesktopShell? Shell { get; init; }
 
     /// <summary>Write the log to "hog.log" in the data folder.</summary>
     public bool LogToFile { get; init; } = true;

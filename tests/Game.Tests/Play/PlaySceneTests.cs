@@ -176,7 +176,7 @@ public class PlaySceneTests
             case "zoom": rig.T.Tap(rig.Find("GameCanvas/Bar/BtnZoom")); break;
             case "hint": rig.T.Tap(rig.Find("GameCanvas/Bar/BtnHint")); break;
             case "wrong": rig.T.Tap(EmptySpot(rig)); break;
-            case "found": rig.T.Tap(rig.Gc.RemainingObjects[0].RectTransform.ScreenBounds.Center); break;
+            case "found": rig.T.Tap(PicturePoint.Of(rig.Gc.RemainingObjects[0])); break;
             default: rig.Gc.ToMenu(); break;
         }
 
@@ -272,7 +272,7 @@ public class PlaySceneTests
         var texts = rig.Find("GameCanvas/Bar/TextBar").GetComponent<HogGameBar>()!.Items.Cast<HogBarItemText>().ToList();
         Assert.All(texts, t => Assert.Equal(Color.White, t.Text!.Color));
 
-        rig.T.Tap(rig.Gc.RemainingObjects[0].RectTransform.ScreenBounds.Center);
+        rig.T.Tap(PicturePoint.Of(rig.Gc.RemainingObjects[0]));
         Assert.Equal(30, rig.Gc.TotalScore);
         var refill = texts[HogGameBarSlots - 1];
         Assert.Same(items[^1], refill.Model);
@@ -298,7 +298,7 @@ public class PlaySceneTests
         foreach (var obj in first.HiddenObjects.ToList())
         {
             Assert.False(rig.EndScreen.ActiveSelf);
-            rig.T.Tap(obj.RectTransform.ScreenBounds.Center);
+            rig.T.Tap(PicturePoint.Of(obj));
             Assert.True(obj.IsFound, obj.Name);
         }
 
@@ -308,7 +308,8 @@ public class PlaySceneTests
         Assert.Equal(count * 20, first.TotalScore);
         Assert.Equal("end_text_won", rig.Find("GameCanvas/End/Card/Status").GetComponent<Image>()!.Sprite!.Name);
         Assert.True(rig.Find("GameCanvas/End/Card/Light").ActiveSelf);
-        Assert.DoesNotContain(true, rig.SavedLevels("dusty_attic", "Traditional", "picture"));
+        // Recorded the moment it is won, before the player goes on.
+        Assert.Equal([true, false, false, false, false, false], rig.SavedLevels("dusty_attic", "Traditional", "picture"));
 
         rig.TapEndButton();
         rig.WaitForNewPlay(first);
@@ -318,7 +319,7 @@ public class PlaySceneTests
     }
 
     [Fact]
-    public void Continuing_waits_for_the_next_background_and_returns_to_the_menu_when_it_times_out()
+    public void Continuing_waits_for_the_next_background_and_returns_to_the_menu_when_it_times_out_with_the_win_kept()
     {
         using var silent = new SilentServer();
         using var rig = new PlayRig(server: silent.Base);
@@ -335,7 +336,7 @@ public class PlaySceneTests
         rig.T.Seconds(1.5f);
         rig.WaitForScene(Consts.SceneMenu);
         Assert.Equal(0, rig.System.SelectedLevelIndex);
-        Assert.DoesNotContain(true, rig.SavedLevels("dusty_attic", "Traditional", "picture"));
+        Assert.Equal([true, false, false, false, false, false], rig.SavedLevels("dusty_attic", "Traditional", "picture"));
     }
 
     [Fact]
