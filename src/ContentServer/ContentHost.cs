@@ -51,12 +51,37 @@ public sealed class ContentHost : IAsyncDisposable
     /// to the console. Uploads are refused unless <paramref name="uploadToken"/> is set.
     /// </summary>
     /// <exception cref="DirectoryNotFoundException">The content folder does not exist.</exception>
-    public static async Task<ContentHost> StartAsync(
+    public static Task<ContentHost> StartAsync(
         string root,
         string url = "http://127.0.0.1:0",
         Action<string>? log = null,
         string? uploadToken = null,
+        CancellationToken cancellationToken = default) => StartCoreAsync(root, url, null, log, uploadToken, cancellationToken);
+
+    /// <summary>
+    /// Starts serving <paramref name="root"/> on a socket that already listens (on loopback, over HTTP),
+    /// so its address is known before the server starts and connections made meanwhile wait in the
+    /// socket's backlog. The socket must stay open while the server runs.
+    /// </summary>
+    public static Task<ContentHost> StartAsync(
+        string root,
+        System.Net.Sockets.Socket listener,
+        Action<string>? log = null,
+        string? uploadToken = null,
         CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        var endPoint = (System.Net.IPEndPoint)listener.LocalEndPoint!;
+        return StartCoreAsync(root, $"http://{endPoint}", listener, log, uploadToken, cancellationToken);
+    }
+
+    private static async Task<ContentHost> StartCoreAsync(
+        string root,
+        string url,
+        System.Net.Sockets.Socket? listener,
+        Action<string>? log,
+        string? uploadToken,
+        CancellationToken cancellationToken)
     {
         string realRoot = ContentPaths.RealPath(root) ?? throw new DirectoryNotFoundException($"content folder {root} cannot be resolved");
         if (!Directory.Exists(realRoot))
@@ -69,8 +94,15 @@ public sealed class ContentHost : IAsyncDisposable
         {
             options.AddServerHeader = false;
             options.Limits.MaxRequestBodySize = MaxUploadBytes + (1024 * 1024);
+            if (listener is not null)
+            {
+                options.ListenHandle((ulong)listener.Handle);
+            }
         });
-        builder.WebHost.UseUrls(url);
+        if (listener is null)
+        {
+            builder.WebHost.UseUrls(url);
+        }
         builder.Services.AddRoutingCore();
         builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
         builder.Logging.ClearProviders();
@@ -122,7 +154,8 @@ public sealed class ContentHost : IAsyncDisposable
 
         await app.StartAsync(cancellationToken);
 
-        string? address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault();
+        string? address = listener is not null ? url
+            : app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault();
         if (address is null)
         {
             await app.DisposeAsync();

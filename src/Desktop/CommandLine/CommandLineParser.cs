@@ -18,6 +18,7 @@ internal static partial class CommandLineParser
           --headless                          no window: nothing is drawn, input comes from the script
           --window WxH                        window size in pixels (default 1136x768)
           --fixed-dt S                        every frame lasts S seconds (0 < S <= 0.25)
+          --uncapped                          no vertical sync and no frame-rate cap (for measuring)
           --script FILE|-                     run automation commands from FILE, or "-" for standard input
           --play HOGID MODE GAMEPLAY LEVEL    start straight into a level: MODE Traditional, Chill or
                                               Adventure, GAMEPLAY picture, word, collector or adventure,
@@ -45,6 +46,9 @@ internal static partial class CommandLineParser
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--uncapped":
+                    options = options with { Uncapped = true };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, out var dir, out error))
