@@ -35,6 +35,8 @@ internal sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
     /// <summary>A level to start straight into, or null for the menu.</summary>
     public PlayRequest? Play { get; init; }
 

@@ -69,7 +69,7 @@ internal sealed class ContentServerConnection : IDisposable
         {
             try
             {
-                var host = await ContentHost.StartAsync(root, listener, log: line => log.Info($"content server: {line}"));
+                var host = await ContentHost.StartAsync(new ContentHostOptions { Root = root, Listener = listener, Log = line => log.Info($"content server: {line}") });
                 log.Info($"content server: embedded at {host.BaseAddress}, serving {host.Root}");
                 return host;
             }
