@@ -1,5 +1,7 @@
 using System.Collections;
+using Ovrane;
 using Ovrane.Chrono;
+using Platform.Routines;
 
 namespace Hog;
 
@@ -12,6 +14,7 @@ public sealed partial class HogSystem
     // Background requests made while the image downloader was busy, started in turn once it is free.
     private readonly Queue<(string BgName, bool ShowLoader)> m_pendingBgs = new();
     private bool m_startingPending;
+    private readonly List<Routine> m_bgRoutines = [];
     private readonly HashSet<string> m_loggedReleaseNotes = new(StringComparer.Ordinal);
 
     /// <summary>Downloads the published release again (the menu opens after a catalogue level).</summary>
@@ -37,6 +40,13 @@ public sealed partial class HogSystem
     public bool CheckBgExists(string bgName, bool autoDownload, bool showLoader)
     {
         if (BGPool?.CheckSpriteExists(bgName) == true)
+        {
+            return true;
+        }
+
+        // A background no pool lists (one a patch introduced) whose whole copy is already on the device opens
+        // at once, every time, without a round through the downloader.
+        if (DownloadedPictures.Find(Host.Data, bgName) != null)
         {
             return true;
         }
@@ -126,6 +136,7 @@ public sealed partial class HogSystem
 
     private void RequestBg(string bgName, bool showLoader)
     {
+        m_bgRoutines.RemoveAll(r => r.IsDone);
         m_downloadTimer = new Timer(BgDownloadTimeout);
         if (IsDownloading)
         {
@@ -133,7 +144,7 @@ public sealed partial class HogSystem
             return;
         }
 
-        StartRoutine(DownloadBgRoutine(bgName));
+        m_bgRoutines.Add(StartRoutine(DownloadBgRoutine(bgName)));
     }
 
     private IEnumerator DownloadBgRoutine(string bgName)
@@ -197,7 +208,7 @@ public sealed partial class HogSystem
                 }
 
                 m_downloadTimer = new Timer(BgDownloadTimeout);
-                StartRoutine(DownloadBgRoutine(bgName));
+                m_bgRoutines.Add(StartRoutine(DownloadBgRoutine(bgName)));
             }
         }
         finally
@@ -206,19 +217,18 @@ public sealed partial class HogSystem
         }
     }
 
-    /// <summary>Stops every download routine of the system, content and thumbnails included; the downloaders end idle.</summary>
+    /// <summary>
+    /// Stops the background downloads the timeout covers, running or waiting; thumbnail and release downloads
+    /// go on and report for themselves.
+    /// </summary>
     private void AbandonDownloads()
     {
         m_pendingBgs.Clear();
-        StopAllRoutines();
-        if (m_imgDownloader != null)
+        foreach (var routine in m_bgRoutines)
         {
-            m_imgDownloader.Downloading = false;
+            routine.Stop();
         }
 
-        if (m_patchDownloader != null)
-        {
-            m_patchDownloader.Downloading = false;
-        }
+        m_bgRoutines.Clear();
     }
 }

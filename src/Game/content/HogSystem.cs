@@ -120,7 +120,7 @@ public sealed partial class HogSystem : Component, ISystem, IGameSystemControlle
         Host.Data.DeleteLeftoverTemporaryFiles(ImageDownloader.DownloadsFolder);
         Settings.Load(Host.Data, Host.Log);
         m_patchDownloader = new JsonDownloader<ReleaseModel>(Host.Web);
-        m_imgDownloader = new ImageDownloader(Host.Web, Host.Data);
+        m_imgDownloader = new ImageDownloader(Host.Web, Host.Data, Host.Log);
         LoadData();
         m_hasInit = true;
     }
