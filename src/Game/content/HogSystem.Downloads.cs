@@ -1,7 +1,9 @@
 using System.Collections;
 using Ovrane;
 using Ovrane.Chrono;
+using Platform.Json;
 using Platform.Routines;
+using Platform.Web;
 
 namespace Hog;
 
@@ -14,7 +16,13 @@ public sealed partial class HogSystem
     // Background requests made while the image downloader was busy, started in turn once it is free.
     private readonly Queue<(string BgName, bool ShowLoader)> m_pendingBgs = new();
     private bool m_startingPending;
+    /// <summary>The last published release merged, kept in the data folder with its validators.</summary>
+    public const string LastReleaseFile = "release.json";
+    public const string LastReleaseValidatorsFile = "release.validators.json";
+
     private readonly List<Routine> m_bgRoutines = [];
+    private LastReleaseValidators? m_lastRelease;
+    private bool m_lastReleaseWriteLogged;
     private readonly HashSet<string> m_loggedReleaseNotes = new(StringComparer.Ordinal);
 
     /// <summary>Downloads the published release again (the menu opens after a catalogue level).</summary>
@@ -95,14 +103,91 @@ public sealed partial class HogSystem
     private IEnumerator DownloadPatch()
     {
         var downloader = m_patchDownloader ?? throw new InvalidOperationException("the game system has not been initialised");
-        return downloader.Download(Settings.PatchUrl, (release, err) =>
+        // Ask only for a newer release than the copy merged from the device, when there is one.
+        Dictionary<string, string>? headers = null;
+        if (m_lastRelease != null)
         {
-            // A failed download leaves the catalogue as it is; the menu asks again later.
+            headers = [];
+            if (!string.IsNullOrEmpty(m_lastRelease.etag))
+            {
+                headers["If-None-Match"] = m_lastRelease.etag;
+            }
+
+            if (!string.IsNullOrEmpty(m_lastRelease.lastModified))
+            {
+                headers["If-Modified-Since"] = m_lastRelease.lastModified;
+            }
+        }
+
+        return downloader.Download(Settings.PatchUrl, headers, (release, err, request) =>
+        {
+            // A failed download leaves the catalogue as it is; the menu asks again later. "Not modified" means
+            // the copy already merged is the published one.
             if (!err && release != null)
             {
                 CombinePatches(release);
+                KeepLastRelease(request);
             }
         });
+    }
+
+    /// <summary>
+    /// Merges the last published release kept on the device, so a start without the server plays it. A copy that
+    /// cannot be read is ignored (the next download replaces it).
+    /// </summary>
+    private void MergeLastRelease()
+    {
+        byte[]? bytes = Host.Data.TryReadBytes(LastReleaseFile, JsonDownloader<ReleaseModel>.DefaultMaxBytes, out _);
+        if (bytes == null)
+        {
+            return;
+        }
+
+        ReleaseModel? release;
+        LastReleaseValidators? validators = null;
+        try
+        {
+            release = JsonConvert.Deserialize<ReleaseModel>(System.Text.Encoding.UTF8.GetString(bytes));
+            byte[]? v = Host.Data.TryReadBytes(LastReleaseValidatorsFile, 64 * 1024, out _);
+            validators = v == null ? null : JsonConvert.Deserialize<LastReleaseValidators>(System.Text.Encoding.UTF8.GetString(v));
+        }
+        catch (JsonFormatException e)
+        {
+            Host.Log.Warning($"the kept copy of the published release cannot be read ({e.Message}); it is fetched again");
+            return;
+        }
+
+        if (release == null)
+        {
+            return;
+        }
+
+        CombinePatches(release);
+        m_lastRelease = validators ?? new LastReleaseValidators();
+    }
+
+    /// <summary>Keeps the release just merged, with its validators, as the last good copy.</summary>
+    private void KeepLastRelease(WebRequest request)
+    {
+        try
+        {
+            Host.Data.WriteBytes(LastReleaseFile, request.Bytes);
+            var validators = new LastReleaseValidators
+            {
+                etag = request.ETag ?? "",
+                lastModified = request.LastModified?.ToString("R", System.Globalization.CultureInfo.InvariantCulture) ?? "",
+            };
+            Host.Data.WriteText(LastReleaseValidatorsFile, JsonConvert.Serialize(validators));
+            m_lastRelease = validators;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!m_lastReleaseWriteLogged)
+            {
+                m_lastReleaseWriteLogged = true;
+                Host.Log.Warning($"the published release cannot be kept on the device: {e.Message}");
+            }
+        }
     }
 
     /// <summary>Repairs a release before it is merged; what was changed is logged once per distinct finding.</summary>

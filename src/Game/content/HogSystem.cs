@@ -157,6 +157,7 @@ public sealed partial class HogSystem : Component, ISystem, IGameSystemControlle
             });
         }
 
+        MergeLastRelease();
         StartRoutine(DownloadData());
     }
 
