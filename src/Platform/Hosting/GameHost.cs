@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Platform.Content;
 using Platform.Input;
@@ -190,30 +189,6 @@ public sealed class GameHost : IDisposable
         while (Time.TotalTime < end - 1e-4 && !QuitRequested)
         {
             RunFrame(dt);
-        }
-    }
-
-    /// <summary>Hands a web address to the desktop, without a shell.</summary>
-    public bool OpenUrl(string url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-        {
-            Log.Warning($"not opening \"{url}\": only http and https addresses are opened");
-            return false;
-        }
-
-        try
-        {
-            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            psi.ArgumentList.Add(uri.AbsoluteUri);
-            using var p = Process.Start(psi);
-            Log.Info($"opened {uri.AbsoluteUri}");
-            return p != null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Log.Warning($"cannot open {uri.AbsoluteUri}: {e.Message}");
-            return false;
         }
     }
 
