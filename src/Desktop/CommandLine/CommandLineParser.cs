@@ -27,7 +27,7 @@ internal static partial class CommandLineParser
 
         automation commands, one per line, each answered by "ok <command>" or "error <command>: <reason>":
           frames N | wait S | tap X Y | drag X1 Y1 X2 Y2 STEPS | key NAME | type TEXT
-          shot FILE | dump FILE | quit
+          shot FILE | dump FILE | drop FILE | quit
         """;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
