@@ -25,6 +25,12 @@ public static partial class GameScene
     /// </summary>
     public const float ContentScale = Consts.DefaultPrevScreenWidth / Consts.DefaultMainCanvasWidth;
 
+    /// <summary>Opacity a hidden object's pixel needs to take a tap.</summary>
+    public const float HiddenObjectAlphaThreshold = 0.1f;
+
+    /// <summary>Screen pixels around a hidden object's opaque pixels that still take its tap.</summary>
+    public const float HiddenObjectTapTolerance = 4f;
+
     public static void Build(Scene scene)
     {
         var kit = new SceneKit(scene);
@@ -65,6 +71,9 @@ public static partial class GameScene
         var tpl = SceneKit.Place("HiddenObject", templates, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40));
         var img = tpl.AddComponent<Image>();
         img.PreserveAspect = true;
+        // Taps count only on the picture's own pixels, with a small ring around them for fingers and mice.
+        img.AlphaHitThreshold = HiddenObjectAlphaThreshold;
+        img.AlphaHitTolerance = HiddenObjectTapTolerance;
         var obj = tpl.AddComponent<HogSceneObject>();
         obj.Img = img;
         var grow = tpl.AddComponent<TweenScale>();

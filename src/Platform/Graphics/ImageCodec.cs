@@ -37,7 +37,9 @@ public static class ImageCodec
             throw new ImageDecodeException($"{Describe(name)} cannot be decoded");
         }
 
-        return new Texture(img.Width, img.Height, img.Data, name);
+        var texture = new Texture(img.Width, img.Height, img.Data, name);
+        texture.BuildAlphaMask();
+        return texture;
     }
 
     public static bool TryDecode(byte[] bytes, out Texture? texture, string name = "")

@@ -99,6 +99,11 @@ public sealed class SpriteAtlas
             sprites.Add(new Sprite(pages[p], new RectF(px + padding, py + padding, pic.Width, pic.Height), name: n));
         }
 
+        foreach (var pageTexture in pages)
+        {
+            pageTexture.BuildAlphaMask();
+        }
+
         return new SpriteAtlas(pages, sprites);
     }
 

@@ -7,6 +7,7 @@ namespace Platform.Graphics;
 public sealed class Texture
 {
     private static Texture? _white;
+    private AlphaMask? _alphaMask;
 
     public Texture(int width, int height, byte[] rgba, string name = "")
     {
@@ -40,7 +41,21 @@ public sealed class Texture
     /// <summary>A 1x1 white texture for plain coloured shapes.</summary>
     public static Texture White => _white ??= new Texture(1, 1, [255, 255, 255, 255], "white");
 
-    public void MarkChanged() => Version++;
+    /// <summary>
+    /// The pixels' opacity for hit tests: built from the pixels when first asked for (or by
+    /// <see cref="BuildAlphaMask"/>), and again after <see cref="MarkChanged"/>. Whoever lets go of the
+    /// colour pixels builds it first, so hit tests keep working.
+    /// </summary>
+    public AlphaMask AlphaMask => _alphaMask ??= AlphaMask.FromRgba(Width, Height, Pixels);
+
+    /// <summary>Builds the opacity mask now, from the pixels as they are.</summary>
+    public AlphaMask BuildAlphaMask() => _alphaMask = AlphaMask.FromRgba(Width, Height, Pixels);
+
+    public void MarkChanged()
+    {
+        Version++;
+        _alphaMask = null;
+    }
 
     public override string ToString() => $"{Name} {Width}x{Height}";
 }

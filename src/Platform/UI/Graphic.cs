@@ -22,4 +22,10 @@ public abstract class Graphic : Component
 
     /// <summary>Whether a point in local coordinates hits the graphic (its rectangle by default).</summary>
     public virtual bool HitLocal(Vector2 local, RectF localRect) => localRect.Contains(local);
+
+    /// <summary>
+    /// Whether a point in local coordinates hits the graphic, knowing how many local units one screen
+    /// pixel spans (for tolerances given in screen pixels). The plain test by default.
+    /// </summary>
+    public virtual bool HitLocal(Vector2 local, RectF localRect, float localPerScreenPixel) => HitLocal(local, localRect);
 }

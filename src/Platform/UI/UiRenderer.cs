@@ -192,6 +192,13 @@ public sealed class UiRenderer
         return new RectF(minX, minY, maxX - minX, maxY - minY);
     }
 
+    /// <summary>Local units spanned by one screen pixel under <paramref name="m"/> (its mean scale, inverted).</summary>
+    private static float LocalPerScreenPixel(Matrix3x2 m)
+    {
+        float det = MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21);
+        return det > 1e-12f ? 1f / MathF.Sqrt(det) : 0f;
+    }
+
     /// <summary>The topmost active pointer target under a screen point, or null.</summary>
     public SceneObject? Raycast(Vector2 screen)
     {
@@ -237,7 +244,7 @@ public sealed class UiRenderer
 
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Graphic { Enabled: true, RaycastTarget: true } g && g.HitLocal(Local(), rect))
+            if (comps[i] is Graphic { Enabled: true, RaycastTarget: true } g && g.HitLocal(Local(), rect, LocalPerScreenPixel(m)))
             {
                 hit = obj;
                 break;

@@ -72,7 +72,7 @@ internal sealed class PlayRig : IDisposable
     {
         foreach (var obj in Gc.RemainingObjects.ToList())
         {
-            T.Tap(obj.RectTransform.ScreenBounds.Center);
+            T.Tap(PicturePoint.Of(obj));
         }
     }
 

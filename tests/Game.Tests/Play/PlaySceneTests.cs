@@ -176,7 +176,7 @@ public class PlaySceneTests
             case "zoom": rig.T.Tap(rig.Find("GameCanvas/Bar/BtnZoom")); break;
             case "hint": rig.T.Tap(rig.Find("GameCanvas/Bar/BtnHint")); break;
             case "wrong": rig.T.Tap(EmptySpot(rig)); break;
-            case "found": rig.T.Tap(rig.Gc.RemainingObjects[0].RectTransform.ScreenBounds.Center); break;
+            case "found": rig.T.Tap(PicturePoint.Of(rig.Gc.RemainingObjects[0])); break;
             default: rig.Gc.ToMenu(); break;
         }
 
@@ -272,7 +272,7 @@ public class PlaySceneTests
         var texts = rig.Find("GameCanvas/Bar/TextBar").GetComponent<HogGameBar>()!.Items.Cast<HogBarItemText>().ToList();
         Assert.All(texts, t => Assert.Equal(Color.White, t.Text!.Color));
 
-        rig.T.Tap(rig.Gc.RemainingObjects[0].RectTransform.ScreenBounds.Center);
+        rig.T.Tap(PicturePoint.Of(rig.Gc.RemainingObjects[0]));
         Assert.Equal(30, rig.Gc.TotalScore);
         var refill = texts[HogGameBarSlots - 1];
         Assert.Same(items[^1], refill.Model);
@@ -297,7 +297,7 @@ public class PlaySceneTests
         foreach (var obj in first.HiddenObjects.ToList())
         {
             Assert.False(rig.EndScreen.ActiveSelf);
-            rig.T.Tap(obj.RectTransform.ScreenBounds.Center);
+            rig.T.Tap(PicturePoint.Of(obj));
             Assert.True(obj.IsFound, obj.Name);
         }
 

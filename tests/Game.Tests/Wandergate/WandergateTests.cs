@@ -238,7 +238,7 @@ public sealed class WandergateTests
     {
         foreach (var obj in gc.RemainingObjects.ToList())
         {
-            t.Tap(obj.RectTransform.ScreenBounds.Center);
+            t.Tap(PicturePoint.Of(obj));
         }
 
         Assert.True(gc.Won);
