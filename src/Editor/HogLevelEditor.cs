@@ -1,24 +1,84 @@
 using System.Numerics;
 using Ovrane;
 using Ovrane.Serialization;
+using Ovrane.UI;
 using Platform;
+using Platform.Graphics;
+using Platform.Input;
+using Platform.UI;
 
 namespace Hog;
 
 /// <summary>
-/// The level editor's controller: the release document being edited, the three selections (gameplay,
-/// level, document) as observables, the placed objects of the chosen level, saving to the working file
-/// and submitting it to the upload server.
+/// The level editor's controller: the release document being edited, the three selections (document,
+/// gameplay, level) as observables, the placed objects of the chosen level, the working file on the device,
+/// the pickers and command panel, and the submission to the upload server. It initialises itself when the
+/// scene starts and advances its loading indicator every frame.
 /// </summary>
 public sealed partial class HogLevelEditor : Component
 {
     public const string Version = "v 0.1";
     public const string WorkingFileName = "temp_patches.json";
 
+    /// <summary>How far the inspector panel slides out to the right when closed.</summary>
+    public const float PanelHiddenX = 170f;
+
     private readonly List<HogLevelObject> m_objects = new();
     private readonly IDataSerializer m_serializer = new JsonDataSerializer();
     private readonly List<HogLevelObserver> m_observers = new();
+    private readonly List<HogLevelDropdown> m_dropdowns = new();
+    private bool m_inspectorShowing;
+    private JsonDownloader<ReleaseModel>? m_patchDownloader;
+    private ImageDownloader? m_imgDownloader;
     private string m_selectedBg = string.Empty;
+
+    public Alert? AlertBox { get; set; }
+
+    public HogObjectPool? BgPool { get; set; }
+
+    public HogHiddenObjectPool? ObjectPool { get; set; }
+
+    /// <summary>Shows the level's background; configured.</summary>
+    public Image? Bg { get; set; }
+
+    /// <summary>Parent of the placed objects; it covers the same rectangle as the background.</summary>
+    public RectTransform? RootObjects { get; set; }
+
+    /// <summary>Cloned for every placed object; configured.</summary>
+    public HogLevelObject? ObjTemplate { get; set; }
+
+    public HogLevelDropdown? HogDropdown { get; set; }
+
+    public HogLevelDropdown? LevelDropdown { get; set; }
+
+    public HogLevelDropdown? BgDropdown { get; set; }
+
+    public RectTransform? InspectorPanel { get; set; }
+
+    public Image? InspectorToggler { get; set; }
+
+    public Sprite? SpriteClose { get; set; }
+
+    public Sprite? SpriteMenu { get; set; }
+
+    public Text? TextVersion { get; set; }
+
+    public Text? TextPatchInfo { get; set; }
+
+    public HogLoader? Loader { get; set; }
+
+    public HogLevelPsdBrowser? PsdBrowser { get; set; }
+
+    public HogLogger? Logger { get; set; }
+
+    /// <summary>Shown only when the working file exists as the scene starts.</summary>
+    public SceneObject? LoadProgressBtn { get; set; }
+
+    /// <summary>
+    /// The upload token handed over in memory by the program that embeds the content server; when empty the
+    /// token comes from the environment or the settings file.
+    /// </summary>
+    public string? UploadToken { private get; set; }
 
     public WObservable<LevelModel?> SelectedLevel { get; private set; } = new(null);
 
@@ -26,304 +86,252 @@ public sealed partial class HogLevelEditor : Component
 
     public WObservable<ReleaseModel?> ReleaseModel { get; private set; } = new(null);
 
-    /// <summary>Configured in the scene: the message box, the parent of placed objects, the status line.</summary>
-    public Alert? AlertBox { get; set; }
-
-    public SceneObject? RootObjects { get; set; }
-
-    public Action<string>? StatusChanged { get; set; }
-
-    public Action<bool>? LoaderShown { get; set; }
-
-    /// <summary>Finds a placed object's picture by hidden-object name and file name.</summary>
-    public Func<string, string, Platform.Graphics.Sprite?>? ObjectSprite { get; set; }
-
     public IReadOnlyList<HogLevelObject> Objects => m_objects;
 
-    public string StatusText { get; private set; } = string.Empty;
+    public IReadOnlyList<HogLevelDropdown> Dropdowns => m_dropdowns;
+
+    public IReadOnlyList<HogLevelObserver> Observers => m_observers;
+
+    public string StatusText => TextPatchInfo?.Value ?? string.Empty;
+
+    public string SelectedBg => m_selectedBg;
 
     public string ProgressPath => Host.Data.Root + "/" + WorkingFileName;
 
-    public bool WorkingFileExists => File.Exists(ProgressPath);
-
-    public string SelectedBg
+    /// <summary>Parent units per content unit: the play scene scales the 640-wide content canvas to its own the same way.</summary>
+    public Vector2 ContentScale
     {
-        get => m_selectedBg;
+        get
+        {
+            var size = (RootObjects ?? Transform).Size;
+            return size.X > 0 && size.Y > 0
+                ? new Vector2(size.X / global::Hog.Consts.DefaultMainCanvasWidth, size.Y / global::Hog.Consts.DefaultMainCanvasHeight)
+                : Vector2.One;
+        }
+    }
+
+    public bool InspectorShowing
+    {
+        get => m_inspectorShowing;
         set
         {
-            m_selectedBg = value;
-            UpdateLevelBg();
-            RefreshLevel();
+            m_inspectorShowing = value;
+            if (InspectorToggler != null)
+            {
+                InspectorToggler.Sprite = value ? SpriteClose : SpriteMenu;
+            }
+
+            if (InspectorPanel != null)
+            {
+                InspectorPanel.AnchoredPosition = value ? Vector2.Zero : new Vector2(PanelHiddenX, 0);
+            }
         }
     }
 
     protected override void Start() => InitEditor();
 
-    /// <summary>Wires the handlers, then every observer under the editor (they react after the editor).</summary>
+    /// <summary>Start-up, in order: message box, load button, selections, toggler, pickers, background taps, import, log, buttons, handlers, observers.</summary>
     public void InitEditor()
     {
+        // The same content server as the game: the command line, else the data folder's settings file.
+        Settings.Load(Host.Data, Host.Log);
+        m_patchDownloader = new JsonDownloader<ReleaseModel>(Host.Web);
+        m_imgDownloader = new ImageDownloader(Host.Web, Host.Data);
+
+        AlertBox?.InitAlert();
+        LoadProgressBtn?.SetActive(File.Exists(ProgressPath));
         SelectedLevel = new WObservable<LevelModel?>(null);
         SelectedGameplay = new WObservable<GameplayModel?>(null);
+        ReleaseModel = new WObservable<ReleaseModel?>(null);
+        if (TextVersion != null)
+        {
+            TextVersion.Value = Version;
+        }
+
+        if (InspectorToggler != null)
+        {
+            _ = new CTapHandler(InspectorToggler.SceneObject, _ => InspectorShowing = !InspectorShowing);
+        }
+
+        InspectorShowing = false;
+
+        m_dropdowns.Clear();
+        if (BgDropdown != null)
+        {
+            InitPicker(BgDropdown, "Select BG", o => ChooseBg((BgOption)o));
+            RefreshBgOptions();
+        }
+
+        if (HogDropdown != null)
+        {
+            InitPicker(HogDropdown, "Select Gameplay", o => SelectedGameplay.Next(((HogGameplayOption)o).Gameplay));
+        }
+
+        if (LevelDropdown != null)
+        {
+            InitPicker(LevelDropdown, "Select Level", o => ChooseLevel((HogLevelOption)o));
+        }
+
+        if (Bg != null)
+        {
+            _ = new CTapHandler(Bg.SceneObject, _ => OnBackgroundTap());
+        }
+
+        if (PsdBrowser != null)
+        {
+            PsdBrowser.InitFileBrowser();
+            PsdBrowser.OnUploaded += Import;
+            PsdBrowser.OnFailed += message => AlertBox?.ShowWithCallback(message, null, null);
+        }
+
+        Logger?.InitSystem();
+        foreach (var button in (InspectorPanel?.SceneObject ?? SceneObject).GetComponentsInChildren<HogLevelButton>(true))
+        {
+            button.InitLevelButton(this);
+        }
+
         ReleaseModel = new WObservable<ReleaseModel?>(null);
         ReleaseModel.Subscribe(OnRelease);
         SelectedGameplay.Subscribe(OnGameplay);
         SelectedLevel.Subscribe(OnLevel);
+
         m_observers.Clear();
-        m_observers.AddRange(GetComponentsInChildren<HogLevelObserver>(true));
+        m_observers.AddRange(SceneObject.GetComponentsInChildren<HogLevelObserver>(true));
         foreach (var observer in m_observers)
         {
             observer.InitLevelObserver(this);
         }
-
-        Initialised?.Invoke();
     }
 
-    /// <summary>Runs once the selections exist: the scene's own views subscribe to them here.</summary>
-    public event Action? Initialised;
-
-    /// <summary>Gameplay options: every patch, game, game mode and gameplay in document order.</summary>
-    public List<HogGameplayOption> GameplayOptions()
+    private void InitPicker(HogLevelDropdown picker, string placeholder, Action<IDropdownOption> onSelected)
     {
-        var options = new List<HogGameplayOption>();
-        foreach (var patch in ReleaseModel.Value?.patches ?? [])
+        picker.InitDropdown(placeholder);
+        picker.OnFocus = () => OnFocusDropdown(picker);
+        picker.OnSelected = onSelected;
+        m_dropdowns.Add(picker);
+    }
+
+    protected override void Update(float dt)
+    {
+        Loader?.UpdateSystem(dt);
+        var input = Host.Input;
+        foreach (string path in input.DroppedFiles)
         {
-            foreach (var hog in patch.hogs)
-            {
-                foreach (var game in hog.games)
-                {
-                    foreach (var gameplay in game.gamePlays)
-                    {
-                        options.Add(new HogGameplayOption(hog, game, gameplay));
-                    }
-                }
-            }
+            // A document dropped onto the window is imported as if chosen in the panel.
+            PsdBrowser?.Open(path);
         }
 
-        return options;
-    }
-
-    public List<HogLevelOption> LevelOptions() =>
-        (SelectedGameplay.Value?.levels ?? []).Select((l, i) => new HogLevelOption(l, i)).ToList();
-
-    private void OnRelease(ReleaseModel? release) =>
-        SetStatus(string.Format("Total Hogs : {0}", release?.AllHogs.Count ?? 0));
-
-    private void OnGameplay(GameplayModel? gameplay) => SetStatus(gameplay?.mode ?? string.Empty);
-
-    private void OnLevel(LevelModel? level)
-    {
-        string mode = string.Join(" ", (SelectedGameplay.Value?.mode ?? string.Empty).Split(' ')
-            .Select(w => w.Length == 0 ? w : char.ToUpperInvariant(w[0]) + w[1..]));
-        string tail = string.Empty;
-        if (level != null && SelectedGameplay.Value != null)
+        if (input.GetKeyDown(Key.F1) && Logger != null)
         {
-            tail = "Level " + (SelectedGameplay.Value.levels.IndexOf(level) + 1) + string.Format(",{0} objects", level.items.Count);
-        }
-
-        SetStatus(mode + "," + tail);
-    }
-
-    private void SetStatus(string text)
-    {
-        StatusText = text;
-        StatusChanged?.Invoke(text);
-    }
-
-    /// <summary>Leaves the current level (saving it), shows the chosen one's objects and selects it.</summary>
-    public void ChooseLevel(LevelModel level)
-    {
-        SaveProgress(false);
-        ClearObjects();
-        foreach (var item in level.items)
-        {
-            AddObject(item);
-        }
-
-        SelectedLevel.Next(level);
-    }
-
-    public void UpdateLevelBg()
-    {
-        if (m_selectedBg.Length > 0 && SelectedLevel.Value != null)
-        {
-            SelectedLevel.Value.bg = m_selectedBg;
+            ToggleLogger();
         }
     }
 
-    /// <summary>Rebuilds the selected level's items from the placed objects; false with no level selected.</summary>
-    public bool RefreshLevel()
+    /// <summary>Switches the on-screen log on (with its show/hide toggle) or off again.</summary>
+    public void ToggleLogger()
     {
-        var level = SelectedLevel.Value;
-        if (level == null)
-        {
-            return false;
-        }
-
-        level.items.Clear();
-        level.items.AddRange(m_objects.Select(o => o.Model));
-        return true;
-    }
-
-    public void SaveProgress(bool showAlert)
-    {
-        if (!RefreshLevel() || ReleaseModel.Value == null)
+        if (Logger == null)
         {
             return;
         }
 
-        m_serializer.Save(ReleaseModel.Value, ProgressPath, false);
-        if (showAlert)
+        bool enable = Logger.Disabled;
+        Logger.Disabled = !enable;
+        if (enable && Logger.BgToggler != null && Logger.BgToggler.SceneObject.GetComponent<Platform.Input.EventTrigger>() == null)
         {
-            AlertBox?.ShowWithCallback("Saved, path=" + ProgressPath, null, null);
+            _ = new CTapHandler(Logger.BgToggler, _ => Logger.ToggleShow());
         }
     }
 
-    /// <summary>Reads the working file; a file that is not a release document is reported, not loaded.</summary>
-    public void LoadProgress()
+    /// <summary>A line for the engine's log and the on-screen log.</summary>
+    public void Log(string line)
     {
-        ReleaseModel? release;
-        try
-        {
-            release = m_serializer.Load<ReleaseModel>(ProgressPath);
-        }
-        catch (Exception e) when (e is Platform.Json.JsonFormatException or IOException)
-        {
-            AlertBox?.ShowWithCallback($"{WorkingFileName} cannot be read: {e.Message}", null, null);
-            return;
-        }
+        Host.Log.Info("editor: " + line);
+        Logger?.Log(line);
+    }
 
-        if (release != null)
+    /// <summary>Shows a background picture, or the plain backdrop when there is none.</summary>
+    private void ShowBg(Sprite? sprite)
+    {
+        if (Bg != null)
         {
-            ReleaseModel.Next(release);
+            Bg.Sprite = sprite;
+            Bg.Color = sprite != null ? Color.White : new Color(0.2f, 0.2f, 0.22f, 1f);
         }
     }
 
-    /// <summary>Downloads the working release from the server's temporary-patch address.</summary>
-    public void FetchServer()
-    {
-        LoaderShown?.Invoke(true);
-        var downloader = new JsonDownloader<ReleaseModel>(Host.Web);
-        StartRoutine(downloader.Download(Settings.TempPatchUrl, (release, error) =>
-        {
-            if (!error && release != null)
-            {
-                ReleaseModel.Next(release);
-                LoaderShown?.Invoke(false);
-            }
-            else
-            {
-                LoaderShown?.Invoke(false);
-                AlertBox?.ShowWithCallback("The working release could not be fetched from " + Settings.TempPatchUrl, null, null);
-            }
-        }));
-    }
-
-    public void AddLevel()
-    {
-        if (SelectedGameplay.Value == null)
-        {
-            return;
-        }
-
-        SelectedGameplay.Value.levels.Add(new LevelModel());
-        SelectedGameplay.Broadcast();
-    }
-
-    public void DeleteLevel()
-    {
-        if (SelectedLevel.Value == null)
-        {
-            return;
-        }
-
-        Confirm(() =>
-        {
-            var gameplay = SelectedGameplay.Value;
-            if (gameplay != null && gameplay.levels.Remove(SelectedLevel.Value!))
-            {
-                ClearCurSelectedLevel();
-                SelectedGameplay.Broadcast();
-            }
-        });
-    }
-
-    public void ClearCurSelectedLevel()
-    {
-        SelectedLevel.Next(null);
-        ClearObjects();
-    }
-
-    public void DeleteObject(HogLevelObject obj) => Confirm(() =>
-    {
-        SceneObject.Destroy(obj.SceneObject);
-        m_objects.Remove(obj);
-        RefreshLevel();
-    });
-
-    public void Submit() => Confirm(() =>
-    {
-        SaveProgress(false);
-        DoSubmit();
-    });
-
-    public HogLevelObject AddObject(HiddenObjectModel model)
-    {
-        var parent = RootObjects ?? SceneObject;
-        var obj = new SceneObject(model.name, parent).AddComponent<HogLevelObject>();
-        obj.InitLevelObject(this, parent, ObjectSprite?.Invoke(model.name, model.img), new Vector2(model.x, model.y),
-            new Vector2(model.w, model.h), model.r);
-        obj.OnFocus += OnObjectFocus;
-        m_objects.Add(obj);
-        return obj;
-    }
-
-    public void ClearObjects()
+    private void OnBackgroundTap()
     {
         foreach (var obj in m_objects)
         {
-            SceneObject.Destroy(obj.SceneObject);
+            obj.Highlighted = false;
         }
 
-        m_objects.Clear();
+        InspectorShowing = false;
     }
 
-    private void OnObjectFocus(HogLevelObject _)
+    public void OnFocusDropdown(HogLevelDropdown focused)
     {
+        foreach (var picker in m_dropdowns)
+        {
+            if (picker != focused)
+            {
+                picker.Focus = false;
+            }
+        }
+    }
+
+    public void OnObjectFocus(HogLevelObject _)
+    {
+        InspectorShowing = false;
         foreach (var obj in m_objects)
         {
             obj.Highlighted = false;
         }
     }
 
-    private void Confirm(Action ok)
+    public HogLevelObject? AddObject(HiddenObjectModel model)
     {
-        if (AlertBox == null)
-        {
-            ok();
-            return;
-        }
-
-        AlertBox.ShowWithCallback("You Sure ?", ok, () => { });
-    }
-
-    /// <summary>Posts the working document to the upload server; the answer's message is shown when it comes.</summary>
-    public void DoSubmit() => _ = DoSubmitAsync();
-
-    public async Task<HttpResponse<UploadResult>?> DoSubmitAsync()
-    {
-        var release = ReleaseModel.Value;
-        if (release == null)
+        ArgumentNullException.ThrowIfNull(model);
+        var parent = RootObjects ?? Transform;
+        if (ObjTemplate == null)
         {
             return null;
         }
 
-        LoaderShown?.Invoke(true);
-        byte[] json = FormUpload.encoding.GetBytes(Platform.Json.JsonConvert.Serialize(release));
-        var uploader = new Uploader(Host.Web, Settings.UploadToken(Host.Data), Host.Log);
-        var answer = await uploader.Upload("file", SubmitParameters(json));
-        Host.Log.Info($"upload success: {answer.success}");
-        LoaderShown?.Invoke(false);
-        AlertBox?.ShowWithCallback(answer.Err, null, null);
-        return answer;
+        var picture = ObjectPool?.GetSprite(model.name, model.img, false);
+        var obj = Instantiator.Instantiate(ObjTemplate, parent.SceneObject);
+        obj.SceneObject.Name = model.name;
+        obj.ContentScale = ContentScale;
+        obj.InitLevelObject(this, parent, picture, model.img, model.Pos, model.Size, model.r);
+        obj.OnFocus += OnObjectFocus;
+        m_objects.Add(obj);
+        InspectorShowing = false;
+        return obj;
     }
+
+    public void ClearObjects()
+    {
+        m_objects.Clear();
+        var root = (RootObjects ?? Transform).SceneObject;
+        foreach (var child in root.Children.ToList())
+        {
+            SceneObject.Destroy(child);
+        }
+    }
+
+    public void DeleteObject(HogLevelObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        Confirm(() =>
+        {
+            SceneObject.Destroy(obj.SceneObject);
+            m_objects.Remove(obj);
+            RefreshLevel();
+        });
+    }
+
+    private void Confirm(System.Action ok) => AlertBox?.ShowWithCallback("You Sure ?", ok, () => { });
+
+    private void ShowMessage(string text) => AlertBox?.ShowWithCallback(text, null, null);
 }

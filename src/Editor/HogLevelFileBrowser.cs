@@ -17,7 +17,7 @@ public abstract class HogLevelFileBrowser : Component
 
     public CTapHandler? TapHandler => m_tapHandler;
 
-    public void InitFileBrowser() => m_tapHandler = new CTapHandler(SceneObject, _ => _ = ChooseAsync());
+    public void InitFileBrowser() => m_tapHandler = new CTapHandler(SceneObject, pos => { _ = ChooseAsync(); });
 
     public abstract void Open(string url);
 

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using ContentServer;
 using Desktop.CommandLine;
 using Platform.Logging;
@@ -12,14 +13,21 @@ internal sealed class ContentServerConnection : IDisposable
 
     private ContentHost? _embedded;
 
-    private ContentServerConnection(Uri? baseAddress, ContentHost? embedded = null)
+    private ContentServerConnection(Uri? baseAddress, ContentHost? embedded = null, string? uploadToken = null)
     {
         BaseAddress = baseAddress;
         _embedded = embedded;
+        UploadToken = uploadToken;
     }
 
     /// <summary>The server's address, or null when there is none (downloads then fail as offline).</summary>
     public Uri? BaseAddress { get; }
+
+    /// <summary>
+    /// The embedded server's upload token, made at random for this run and kept in memory only (never logged,
+    /// never on a command line, never written); null when the server is not embedded.
+    /// </summary>
+    public string? UploadToken { get; }
 
     /// <summary>
     /// Opens the chosen server. An embedded server that cannot start is logged as an error and the game
@@ -42,10 +50,11 @@ internal sealed class ContentServerConnection : IDisposable
         {
             // Started before the loop exists, off any synchronization context, so waiting here cannot
             // hold up a continuation that the main thread would have to run.
-            var host = Task.Run(() => ContentHost.StartAsync(root, log: line => log.Info($"content server: {line}")))
+            string token = Convert.ToHexString(RandomNumberGenerator.GetBytes(32));
+            var host = Task.Run(() => ContentHost.StartAsync(root, log: line => log.Info($"content server: {line}"), uploadToken: token))
                 .GetAwaiter().GetResult();
             log.Info($"content server: embedded at {host.BaseAddress}, serving {host.Root}");
-            return new ContentServerConnection(host.BaseAddress, host);
+            return new ContentServerConnection(host.BaseAddress, host, token);
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
         {

@@ -1,260 +1,161 @@
 using System.Numerics;
 using Platform;
-using Platform.Json;
+using Platform.Graphics;
 using Platform.Scenes;
-using Platform.Storage;
 using Platform.UI;
 
 namespace Hog.Scenes;
 
 /// <summary>
-/// The authoring scene "Editor": the background of the chosen level with its placed objects, a status line
-/// and version, the command column (pickers that step through the gameplays, levels and backgrounds;
-/// add and delete level; import a layered document; load, fetch, save and submit the working file), the
-/// path field used when the desktop has no file panel, and the message box over everything.
+/// The authoring scene "Editor": the chosen level's background and its placed objects over the same
+/// rectangle as in the play scene, the status line and version, the sliding inspector panel with the three
+/// searchable pickers and the command buttons, the loading indicator, the on-screen log, the path field used
+/// when the desktop has no file panel, and the message box over everything.
 /// </summary>
-public static class EditorScene
+public static partial class EditorScene
 {
     public const string Name = "Editor";
-    private static readonly Color PanelColor = new(0.12f, 0.12f, 0.16f, 0.92f);
-    private static readonly Color ButtonColor = new(0.25f, 0.35f, 0.55f, 1f);
 
-    public static void Build(Scene scene)
+    private static readonly Color PanelColor = new(0.12f, 0.12f, 0.16f, 0.94f);
+    private static readonly Color ButtonColor = new(0.25f, 0.35f, 0.55f, 1f);
+    private static readonly Color FieldColor = new(0.95f, 0.95f, 0.97f, 1f);
+    private static readonly Color FieldInk = new(0.1f, 0.1f, 0.12f, 1f);
+    private static readonly Color NoBackground = new(0.2f, 0.2f, 0.22f, 1f);
+
+    /// <summary>Builds the scene; <paramref name="uploadToken"/> is the embedded server's token for this run, or null.</summary>
+    public static void Build(Scene scene, string? uploadToken)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var kit = new SceneKit(scene);
         var canvas = scene.CreateRoot("Editor");
         canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1136, 768);
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(global::Hog.Consts.DefaultPrevScreenWidth, global::Hog.Consts.DefaultPrevScreenHeight);
+        scaler.Apply(scene.Host.ScreenSize);
         var editor = canvas.AddComponent<HogLevelEditor>();
+        editor.UploadToken = uploadToken;
 
-        PoolManifest pools = SystemTemplates.LoadPools(scene.Host.Resources, scene.Host.Log);
+        var pools = SystemTemplates.LoadPools(scene.Host.Resources, scene.Host.Log);
         var poolRoot = new SceneObject("Pools", canvas);
-        var bgPool = SystemTemplates.Pool(poolRoot, "BGPool", pools.Backgrounds);
+        editor.BgPool = SystemTemplates.Pool(poolRoot, "BGPool", pools.Backgrounds);
         var objectPool = new SceneObject("HiddenObjectPool", poolRoot).AddComponent<HogHiddenObjectPool>();
         foreach (HiddenObjectManifest entry in pools.HiddenObjects)
         {
             objectPool.Sprites.Add(new HogHiddenObjectPool.HiddenObjectSprite { Name = entry.Name, Sprites = [.. entry.Sprites] });
         }
 
+        editor.ObjectPool = objectPool;
+
+        // The background and the objects cover the whole canvas, as the play field does in the play scene.
         var bg = SceneKit.Fill("BG", canvas).AddComponent<Image>();
-        bg.Color = new Color(0.2f, 0.2f, 0.2f, 1f);
-        bg.PreserveAspect = true;
+        bg.Color = NoBackground;
+        editor.Bg = bg;
         var rootObjects = SceneKit.Fill("RootObjects", canvas);
-        var browser = canvas.AddComponent<HogLevelPsdBrowser>();
-        browser.Pool = objectPool;
-        editor.RootObjects = rootObjects;
-        editor.ObjectSprite = (name, img) => objectPool.GetSprite(name, img, false) ?? browser.LayerSprite(img);
+        editor.RootObjects = rootObjects.Transform;
 
-        var status = Label(kit, SceneKit.Place("TextPatchInfo", canvas, new Vector2(0, 1), new Vector2(10, -6), new Vector2(760, 34)), "", 22, TextAnchor.MiddleLeft);
-        Label(kit, SceneKit.Place("TextVersion", canvas, new Vector2(1, 0), new Vector2(-8, 4), new Vector2(120, 26)), HogLevelEditor.Version, 18, TextAnchor.MiddleRight);
-        editor.StatusChanged = text => status.Value = text;
-        var loader = SceneKit.Place("Loader", canvas, new Vector2(0.5f, 1), new Vector2(-130, -6), new Vector2(240, 34));
-        loader.AddComponent<Image>().Color = PanelColor;
-        Label(kit, SceneKit.Fill("Label", loader), "Working...", 20, TextAnchor.MiddleCenter);
-        loader.SetActive(false);
-        editor.LoaderShown = shown => loader.SetActive(shown);
+        var templates = new SceneObject("Templates", canvas);
+        templates.SetActive(false);
+        editor.ObjTemplate = BuildObjectTemplate(kit, templates);
 
-        var panel = SceneKit.Place("InspectorPanel", canvas, new Vector2(1, 1), new Vector2(0, 0), new Vector2(260, 768));
-        panel.AddComponent<Image>().Color = PanelColor;
-        var pick = Label(kit, SceneKit.Place("Picked", panel, new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(240, 96)), "", 16, TextAnchor.UpperLeft);
+        var statusBox = SceneKit.Place("PatchInfo", canvas, new Vector2(0, 1), new Vector2(8, -8), new Vector2(860, 34));
+        kit.Tint(statusBox, PanelColor, raycast: false);
+        editor.TextPatchInfo = kit.Caption(SceneKit.Fill("TextPatchInfo", statusBox, new Vector4(10, 0, 10, 0)), "", 20, TextAnchor.MiddleLeft);
+        editor.TextVersion = kit.Caption(SceneKit.Place("TextVersion", canvas, new Vector2(0, 0), new Vector2(8, 6), new Vector2(120, 24)), "", 16, TextAnchor.MiddleLeft);
 
-        var gameplayIndex = -1;
-        var levelIndex = -1;
-        var bgIndex = -1;
-        void ShowPicked() => pick.Value =
-            "Gameplay: " + (gameplayIndex >= 0 && gameplayIndex < editor.GameplayOptions().Count ? editor.GameplayOptions()[gameplayIndex].Text : "Select Gameplay") + "\n"
-            + "Level: " + (editor.SelectedLevel.Value is { } l && editor.LevelOptions().Find(o => o.Level == l) is { } lo ? lo.Text : "Select Level") + "\n"
-            + "BG: " + (editor.SelectedLevel.Value?.bg is { Length: > 0 } b ? b : "Select BG");
-        editor.Initialised += () =>
+        BuildPanel(kit, canvas, editor);
+
+        var loader = LoaderTemplate.Build(kit);
+        loader.SetParent(canvas);
+        editor.Loader = loader.GetComponent<HogLoader>();
+        var logger = LoggerTemplate.Build(kit);
+        logger.SetParent(canvas);
+        editor.Logger = logger.GetComponent<HogLogger>();
+
+        var pathRoot = BuildPathField(kit, canvas, editor);
+        if (editor.PsdBrowser != null)
         {
-            editor.SelectedLevel.Subscribe(_ => ShowPicked());
-            editor.SelectedGameplay.Subscribe(_ => ShowPicked());
-            editor.ReleaseModel.Subscribe(_ =>
+            editor.PsdBrowser.OnNoPanel = () =>
             {
-                gameplayIndex = -1;
-                levelIndex = -1;
-                ShowPicked();
-            });
-            editor.SelectedLevel.Subscribe(level =>
-                bg.Sprite = level == null || level.bg.Length == 0 ? null : bgPool.GetSprite(level.bg));
-            editor.SelectedLevel.Subscribe(level => bg.Color = bg.Sprite == null ? new Color(0.2f, 0.2f, 0.2f, 1f) : Color.White);
-        };
-
-        var alert = BuildAlert(kit, canvas);
-        editor.AlertBox = alert;
-        var pathField = BuildPathField(kit, canvas, out var pathRoot);
-
-        float y = -112;
-        void Button(string label, Action action)
-        {
-            var b = SceneKit.Place(label, panel, new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(236, 38));
-            b.AddComponent<Image>().Color = ButtonColor;
-            b.AddComponent<EditorTap>().OnTap = action;
-            Label(kit, SceneKit.Fill("Label", b), label, 18, TextAnchor.MiddleCenter);
-            y -= 44;
+                pathRoot.SetActive(true);
+                pathRoot.GetComponentInChildren<InputField>()?.Focus();
+            };
         }
 
-        Button("Load Built-in", () =>
-        {
-            string? text = scene.Host.Resources.LoadText(HogSystem.BuiltInPatches);
-            if (text != null)
-            {
-                editor.ReleaseModel.Next(JsonConvert.Deserialize<ReleaseModel>(text));
-            }
-        });
-        if (File.Exists(Path.Combine(scene.Host.Data.Root, HogLevelEditor.WorkingFileName)))
-        {
-            Button("Load Progress", () => editor.LoadProgress());
-        }
+        editor.AlertBox = BuildAlert(kit, canvas);
+    }
 
-        Button("Fetch Server", () => editor.FetchServer());
-        Button("Next Gameplay", () =>
-        {
-            var options = editor.GameplayOptions();
-            if (options.Count == 0)
-            {
-                return;
-            }
+    private static InputField BuildInput(SceneKit kit, SceneObject box, float fontSize)
+    {
+        kit.Tint(box, FieldColor);
+        var field = box.AddComponent<InputField>();
+        field.TextComponent = kit.Caption(SceneKit.Fill("Text", box, new Vector4(6, 0, 6, 0)), "", fontSize, TextAnchor.MiddleLeft, FieldInk);
+        field.Placeholder = kit.Caption(SceneKit.Fill("Placeholder", box, new Vector4(6, 0, 6, 0)), "", fontSize, TextAnchor.MiddleLeft,
+            new Color(0.45f, 0.45f, 0.5f, 1f));
+        return field;
+    }
 
-            gameplayIndex = (gameplayIndex + 1) % options.Count;
-            levelIndex = -1;
-            editor.SaveProgress(false);
-            editor.ClearCurSelectedLevel();
-            editor.SelectedGameplay.Next(options[gameplayIndex].Gameplay);
-        });
-        Button("Next Level", () =>
+    private static SceneObject BuildPathField(SceneKit kit, SceneObject canvas, HogLevelEditor editor)
+    {
+        var root = SceneKit.Place("PathInput", canvas, SceneKit.Centre, Vector2.Zero, new Vector2(700, 96), SceneKit.Centre);
+        kit.Tint(root, PanelColor);
+        kit.Caption(SceneKit.Place("Prompt", root, new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(680, 30)),
+            "No file panel here: path of the layered document (Enter to import)", 18, TextAnchor.MiddleLeft);
+        var field = BuildInput(kit, SceneKit.Place("Field", root, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(680, 40)), 18);
+        field.EndEdit += path =>
         {
-            var options = editor.LevelOptions();
-            if (options.Count == 0)
-            {
-                return;
-            }
-
-            levelIndex = (levelIndex + 1) % options.Count;
-            editor.ChooseLevel(options[levelIndex].Level);
-        });
-        Button("Next BG", () =>
-        {
-            var names = bgPool.AllSprites;
-            if (names.Count == 0 || editor.SelectedLevel.Value == null)
-            {
-                return;
-            }
-
-            bgIndex = (bgIndex + 1) % names.Count;
-            editor.SelectedBg = names[bgIndex];
-            bg.Sprite = bgPool.GetSprite(names[bgIndex]);
-            bg.Color = bg.Sprite == null ? new Color(0.2f, 0.2f, 0.2f, 1f) : Color.White;
-            ShowPicked();
-        });
-        Button("Add Level", () => editor.AddLevel());
-        Button("Delete Level", () => editor.DeleteLevel());
-        Button("Import PSD", () => _ = ChooseDocumentAsync(editor, browser, alert, pathRoot));
-        Button("Save", () => editor.SaveProgress(true));
-        Button("Submit", () => editor.Submit());
-
-        browser.OnUploaded += models =>
-        {
-            foreach (var model in models)
-            {
-                editor.AddObject(model);
-            }
-
-            editor.RefreshLevel();
-        };
-        pathField.EndEdit += path =>
-        {
-            pathRoot.SetActive(false);
+            root.SetActive(false);
             if (path.Trim().Length > 0)
             {
-                Import(editor, browser, alert, path.Trim());
+                editor.PsdBrowser?.Open(path.Trim());
             }
+
+            field.SetValueWithoutNotify(string.Empty);
         };
-    }
-
-    private static async Task ChooseDocumentAsync(HogLevelEditor editor, HogLevelPsdBrowser browser, Alert alert, SceneObject pathRoot)
-    {
-        var chosen = await editor.Host.Shell.OpenFilesAsync("Open File", null, false);
-        if (chosen == null)
-        {
-            // No desktop panel: ask for the path in the game.
-            pathRoot.SetActive(true);
-            pathRoot.GetComponentInChildren<InputField>()?.Focus();
-            return;
-        }
-
-        foreach (var path in chosen)
-        {
-            Import(editor, browser, alert, path);
-        }
-    }
-
-    private static void Import(HogLevelEditor editor, HogLevelPsdBrowser browser, Alert alert, string path)
-    {
-        if (editor.SelectedLevel.Value == null)
-        {
-            alert.ShowWithCallback("Select a level first", null, null);
-            return;
-        }
-
-        browser.Import(path, out string message);
-        alert.ShowWithCallback(message, null, null);
-    }
-
-    private static Text Label(SceneKit kit, SceneObject obj, string value, float size, TextAnchor alignment)
-    {
-        var text = obj.AddComponent<Text>();
-        text.Font = kit.Bold;
-        text.Value = value;
-        text.FontSize = size;
-        text.Alignment = alignment;
-        return text;
-    }
-
-    private static InputField BuildPathField(SceneKit kit, SceneObject canvas, out SceneObject root)
-    {
-        root = SceneKit.Place("PathInput", canvas, new Vector2(0.5f, 0.5f), new Vector2(-130, 0), new Vector2(700, 90));
-        root.AddComponent<Image>().Color = PanelColor;
-        Label(kit, SceneKit.Place("Prompt", root, new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(680, 30)),
-            "Path of the layered document (Enter to import):", 18, TextAnchor.MiddleLeft);
-        var box = SceneKit.Place("Field", root, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(680, 40));
-        box.AddComponent<Image>().Color = new Color(1, 1, 1, 0.95f);
-        var field = box.AddComponent<InputField>();
-        var text = Label(kit, SceneKit.Fill("Text", box, new Vector4(8, 0, 8, 0)), "", 18, TextAnchor.MiddleLeft);
-        text.Color = new Color(0.1f, 0.1f, 0.1f, 1f);
-        field.TextComponent = text;
         root.SetActive(false);
-        return field;
+        return root;
     }
 
     private static Alert BuildAlert(SceneKit kit, SceneObject canvas)
     {
-        var overlay = SceneKit.Fill("Alert", canvas);
-        overlay.AddComponent<Image>().Color = new Color(0, 0, 0, 0.6f);
         var alert = canvas.AddComponent<Alert>();
-        var box = SceneKit.Place("Box", overlay, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 220));
-        box.AddComponent<Image>().Color = PanelColor;
-        var message = Label(kit, SceneKit.Place("Text", box, new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(480, 120)), "", 20, TextAnchor.MiddleCenter);
-        SceneObject MakeButton(string name, Vector2 pos, Action act)
+        var overlay = SceneKit.Fill("Alert", canvas);
+        kit.Tint(overlay, SceneKit.Dim);
+        var box = SceneKit.Place("Box", overlay, SceneKit.Centre, Vector2.Zero, new Vector2(560, 230), SceneKit.Centre);
+        kit.Tint(box, PanelColor);
+        alert.Text = kit.Caption(SceneKit.Place("Text", box, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(520, 130)), "", 20);
+        alert.Canvas = overlay;
+        var buttons = SceneKit.Place("Buttons", box, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(520, 46));
+        var row = buttons.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 24;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        alert.OkGroup = Button(kit, buttons, "OkGroup", "OK", new Vector2(160, 46));
+        alert.CancelGroup = Button(kit, buttons, "CancelGroup", "Cancel", new Vector2(160, 46));
+        return alert;
+    }
+
+    private static SceneObject Button(SceneKit kit, SceneObject parent, string name, string label, Vector2 size)
+    {
+        var b = SceneKit.Place(name, parent, new Vector2(0, 1), Vector2.Zero, size);
+        kit.Tint(b, ButtonColor);
+        kit.Caption(SceneKit.Fill("Label", b), label, 18);
+        return b;
+    }
+
+    /// <summary>A frame picture: a border of <paramref name="border"/> pixels around a clear middle, drawn sliced.</summary>
+    private static Sprite FrameSprite(int side, int border)
+    {
+        var rgba = new byte[side * side * 4];
+        for (int y = 0; y < side; y++)
         {
-            var b = SceneKit.Place(name, box, new Vector2(0.5f, 0), pos, new Vector2(150, 44));
-            b.AddComponent<Image>().Color = ButtonColor;
-            b.AddComponent<EditorTap>().OnTap = act;
-            Label(kit, SceneKit.Fill("Label", b), name == "OkGroup" ? "OK" : "Cancel", 20, TextAnchor.MiddleCenter);
-            return b;
+            for (int x = 0; x < side; x++)
+            {
+                bool edge = x < border || y < border || x >= side - border || y >= side - border;
+                int i = ((y * side) + x) * 4;
+                rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
+                rgba[i + 3] = edge ? (byte)255 : (byte)0;
+            }
         }
 
-        var ok = MakeButton("OkGroup", new Vector2(-90, 20), alert.OnOk);
-        var cancel = MakeButton("CancelGroup", new Vector2(90, 20), alert.OnCancel);
-        alert.Changed += () =>
-        {
-            overlay.SetActive(alert.Show);
-            message.Value = alert.Text;
-            cancel.SetActive(alert.CancelShown);
-            ok.Transform.AnchoredPosition = alert.CancelShown ? new Vector2(-90, 20) : new Vector2(0, 20);
-        };
-        overlay.SetActive(false);
-        return alert;
+        return new Sprite(new Texture(side, side, rgba, "editor_frame"), name: "editor_frame") { Border = new Vector4(border + 1) };
     }
 }
