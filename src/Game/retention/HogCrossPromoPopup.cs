@@ -79,7 +79,7 @@ public sealed class HogCrossPromoPopup : Component
         string url = m_model?.Url ?? "";
         if (url.Length > 0)
         {
-            Host.OpenUrl(url);
+            Host.Shell.OpenUrl(url);
         }
     }
 }
