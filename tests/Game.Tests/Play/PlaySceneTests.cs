@@ -293,7 +293,8 @@ public class PlaySceneTests
     {
         using var rig = new PlayRig();
         var first = rig.Gc;
-        Assert.Equal(13, first.HiddenObjects.Count);
+        int count = rig.System.SelectedLevel!.items.Count;
+        Assert.Equal(count, first.HiddenObjects.Count);
         foreach (var obj in first.HiddenObjects.ToList())
         {
             Assert.False(rig.EndScreen.ActiveSelf);
@@ -304,7 +305,7 @@ public class PlaySceneTests
         rig.T.Seconds(0.6f);
         Assert.All(first.HiddenObjects, o => Assert.False(o.SceneObject.ActiveSelf));
         Assert.True(rig.EndScreen.ActiveSelf);
-        Assert.Equal(13 * 20, first.TotalScore);
+        Assert.Equal(count * 20, first.TotalScore);
         Assert.Equal("end_text_won", rig.Find("GameCanvas/End/Card/Status").GetComponent<Image>()!.Sprite!.Name);
         Assert.True(rig.Find("GameCanvas/End/Card/Light").ActiveSelf);
         // Recorded the moment it is won, before the player goes on.
