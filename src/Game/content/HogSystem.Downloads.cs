@@ -128,19 +128,25 @@ public sealed partial class HogSystem
                 CombinePatches(release);
                 KeepLastRelease(request);
             }
+            else if (!err && request.ResponseCode == 304 && !MergeLastRelease())
+            {
+                // The kept copy went missing meanwhile: ask again without validators.
+                m_lastRelease = null;
+            }
         });
     }
 
     /// <summary>
-    /// Merges the last published release kept on the device, so a start without the server plays it. A copy that
-    /// cannot be read is ignored (the next download replaces it).
+    /// Merges the last published release kept on the device: at start, so a start without the server plays it,
+    /// and when the server says it has not changed, so every download merges as before. A copy that cannot be
+    /// read is ignored (the next download replaces it); false then.
     /// </summary>
-    private void MergeLastRelease()
+    private bool MergeLastRelease()
     {
         byte[]? bytes = Host.Data.TryReadBytes(LastReleaseFile, JsonDownloader<ReleaseModel>.DefaultMaxBytes, out _);
         if (bytes == null)
         {
-            return;
+            return false;
         }
 
         ReleaseModel? release;
@@ -154,16 +160,17 @@ public sealed partial class HogSystem
         catch (JsonFormatException e)
         {
             Host.Log.Warning($"the kept copy of the published release cannot be read ({e.Message}); it is fetched again");
-            return;
+            return false;
         }
 
         if (release == null)
         {
-            return;
+            return false;
         }
 
         CombinePatches(release);
         m_lastRelease = validators ?? new LastReleaseValidators();
+        return true;
     }
 
     /// <summary>Keeps the release just merged, with its validators, as the last good copy.</summary>

@@ -194,11 +194,20 @@ public sealed class DownloadFaultTests
         string dataDir = Path.Combine(Path.GetTempPath(), "hog-release-" + Guid.NewGuid().ToString("N"));
         try
         {
-            await using (var server = await FaultyServer.StartAsync(Published))
+            await using (var server = await ServedFolder.StartAsync())
             {
-                using var first = GameRig.Start(server.BaseAddress.AbsoluteUri, dataDir: dataDir);
+                server.Write("quill_orbit/patches/patches.json", File.ReadAllBytes(Path.Combine(Published, "quill_orbit", "patches", "patches.json")));
+                using var first = GameRig.Start(server.Base, dataDir: dataDir);
                 first.Until(() => first.System.AllCategories.Any(c => c.id == "town"), "the published release");
-                first.T.Frames(3);
+                int merged = 0;
+                first.System.OnPatchMerged.Add(() => merged++);
+                first.T.Host.SyncContext.Post(_ => first.System.RedownloadPatch(), null);
+                first.Until(() => merged == 1, "the second merge");
+
+                // The second request carries the validators and is answered "not modified"; the kept copy is merged.
+                var asks = server.RequestLines.Where(l => l.Contains("patches.json", StringComparison.Ordinal)).ToList();
+                Assert.Equal(2, asks.Count);
+                Assert.Contains("304", asks[1], StringComparison.Ordinal);
             }
 
             Assert.True(File.Exists(Path.Combine(dataDir, "release.json")));
