@@ -106,8 +106,19 @@ public sealed class ContentHost : IAsyncDisposable
     private static async Task<ContentHost> StartAsync(ContentHostOptions options, IContentStore store, CancellationToken cancellationToken)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => ApplyLimits(kestrel, options.Limits));
-        builder.WebHost.UseUrls(options.Url);
+        var listener = options.Listener;
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        {
+            ApplyLimits(kestrel, options.Limits);
+            if (listener is not null)
+            {
+                kestrel.ListenHandle((ulong)listener.Handle);
+            }
+        });
+        if (listener is null)
+        {
+            builder.WebHost.UseUrls(options.Url);
+        }
         builder.Services.AddRoutingCore();
         builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
         builder.Logging.ClearProviders();
@@ -129,7 +140,8 @@ public sealed class ContentHost : IAsyncDisposable
 
         await app.StartAsync(cancellationToken);
 
-        string? address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault();
+        string? address = listener is not null ? $"http://{listener.LocalEndPoint}"
+            : app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault();
         if (address is null)
         {
             await app.DisposeAsync();

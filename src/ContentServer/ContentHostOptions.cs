@@ -14,6 +14,13 @@ public sealed class ContentHostOptions
     /// <summary>The listen address; port 0 picks a free port.</summary>
     public string Url { get; init; } = "http://127.0.0.1:0";
 
+    /// <summary>
+    /// A socket that already listens (loopback, plain HTTP), used instead of <see cref="Url"/>: its address
+    /// is known before the server starts, and connections made meanwhile wait in its backlog. It must
+    /// stay open while the server runs.
+    /// </summary>
+    public System.Net.Sockets.Socket? Listener { get; init; }
+
     /// <summary>Receives one line per request ("GET /path 200"); neither tokens nor bodies are in it.</summary>
     public Action<string>? Log { get; init; }
 

@@ -10,5 +10,6 @@ internal enum ScriptCommandKind
     Type,
     Shot,
     Dump,
+    Drop,
     Quit,
 }

@@ -58,6 +58,11 @@ internal static partial class CommandLineParser
         CustomParser = ParseFixedDt,
     };
 
+    private static readonly Option<bool> Uncapped = new("--uncapped")
+    {
+        Description = "no vertical sync and no frame-rate cap (for measuring frame times)",
+    };
+
     private static readonly Option<string> Script = new("--script")
     {
         HelpName = "FILE|-",
@@ -79,7 +84,7 @@ internal static partial class CommandLineParser
     };
 
     /// <summary>Every option that takes a value, in the order the help lists them.</summary>
-    private static readonly Option[] Options = [DataDir, ContentServer, Headless, Window, FixedDt, Script, Play, Scene];
+    private static readonly Option[] Options = [DataDir, ContentServer, Headless, Window, FixedDt, Uncapped, Script, Play, Scene];
 
     private static readonly RootCommand Root = BuildRoot();
 
@@ -133,7 +138,7 @@ internal static partial class CommandLineParser
 
                 automation commands, one per line, each answered by "ok <command>" or "error <command>: <reason>":
                   frames N | wait S | tap X Y | drag X1 Y1 X2 Y2 STEPS | key NAME | type TEXT
-                  shot FILE | dump FILE | quit
+                  shot FILE | dump FILE | drop FILE | quit
 
                 exit codes: 0 done, 1 no display (try --headless) or a failed start, 2 a bad command line or script line
                 """);
@@ -168,6 +173,7 @@ internal static partial class CommandLineParser
         {
             DataDir = result.GetValue(DataDir),
             Headless = result.GetValue(Headless),
+            Uncapped = result.GetValue(Uncapped),
             Script = result.GetValue(Script),
             Scene = result.GetValue(Scene),
         };

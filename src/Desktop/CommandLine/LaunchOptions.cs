@@ -24,6 +24,9 @@ internal sealed record LaunchOptions
 
     public float? FixedDeltaTime { get; init; }
 
+    /// <summary>The window draws as fast as it can: no vertical sync, no 60 frames a second cap.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Automation script: a file path, "-" for standard input, or null for none.</summary>
     public string? Script { get; init; }
 

@@ -70,6 +70,7 @@ public sealed partial class HogSystem
     private void LoadData()
     {
         ReleaseModel release = LoadBuiltInRelease();
+        CheckRelease(release, "the built-in release");
         m_appModel = new AppModel();
         MergeIntoCatalogue(release, null);
         m_progressStore = new ProgressStore<ProgressModel>(Host.Data, Host.Log, Consts.ProgressDataPath, "progress", m_serializer);

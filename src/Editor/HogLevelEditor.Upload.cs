@@ -15,6 +15,9 @@ public sealed partial class HogLevelEditor
         public static string RootApiUpload => RootApi + "/upload";
 
         public static string CombineApiUpload(string path) => RootApiUpload + "/" + path;
+
+        /// <summary>Where the submitted working copy is published as the release.</summary>
+        public static string PublishUrl => CombineApiUpload("publish");
     }
 
     /// <summary>A form field that carries a file.</summary>
@@ -120,6 +123,14 @@ public sealed partial class HogLevelEditor
     /// <summary>Posts a form to the upload server and reads its JSON answer.</summary>
     public sealed class Uploader(WebClient web, string token, Logger log)
     {
+        /// <summary>Asks the server to publish the working copy: an empty POST with the token.</summary>
+        public async Task<HttpResponse<UploadResult>> Publish()
+        {
+            var headers = new Dictionary<string, string> { ["X-Upload-Token"] = token, ["User-Agent"] = "" };
+            WebRequest request = await web.SendAsync(HttpMethod.Post, Consts.PublishUrl, [], "application/octet-stream", headers);
+            return Read(request, Consts.PublishUrl);
+        }
+
         /// <summary>
         /// The server's answer. Error statuses come with a JSON answer too, and its message is given back;
         /// a request that cannot be sent or an answer that is not the expected JSON gives success false and
@@ -130,6 +141,11 @@ public sealed partial class HogLevelEditor
             string postUrl = Consts.CombineApiUpload(url);
             var headers = new Dictionary<string, string> { ["X-Upload-Token"] = token };
             WebRequest request = await FormUpload.MultipartFormDataPost(web, postUrl, "", parameters, headers);
+            return Read(request, postUrl);
+        }
+
+        private HttpResponse<UploadResult> Read(WebRequest request, string postUrl)
+        {
             if (request.IsNetworkError)
             {
                 return Failed($"the upload to {postUrl} could not be sent: {request.Error}");
