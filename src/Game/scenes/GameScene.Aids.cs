@@ -18,17 +18,18 @@ public static partial class GameScene
         marker.AddComponent<HogAutoPulse>();
         holder.AddComponent<HogHintMarker>().Marker = marker.Transform;
 
-        // The tip lies over the top of the picture and lets taps through, all but its close button's.
+        // The tip lies in the strip between the bar and the lowest objects (none lie there at rest) and lets
+        // taps through, all but its close button's.
         var tipHolder = SceneKit.Fill("FirstRunTip", aids);
         var tip = tipHolder.AddComponent<HogFirstRunTip>();
-        var panel = SceneKit.Place("Panel", tipHolder, new Vector2(0.5f, 1), new Vector2(0, -72), new Vector2(820, 86));
+        var panel = SceneKit.Place("Panel", tipHolder, new Vector2(0.5f, 0), new Vector2(0, 101), new Vector2(900, 50));
         var plate = kit.Image(panel, "pill", sliced: true, raycast: false);
         plate.Color = new Color(1, 1, 1, 0.92f);
-        var text = kit.Text(SceneKit.Fill("Text", panel, new Vector4(30, 8, 112, 8)),
-            "Tap the objects listed in the bar below. Zoom in to look closer and drag to move around.", 22, Color.White);
+        var text = kit.Text(SceneKit.Fill("Text", panel, new Vector4(24, 4, 64, 4)),
+            "Tap the objects listed in the bar below. Zoom in to look closer, drag to move around.", 21, Color.White);
         text.BestFit = true;
         text.MinFontSize = 16;
-        var close = kit.IconButton("Close", panel, "btn_close", new Vector2(1, 0.5f), new Vector2(-46, 0), 58);
+        var close = kit.IconButton("Close", panel, "btn_close", new Vector2(1, 0.5f), new Vector2(-10, 0), 42);
         close.PreserveAspect = true;
         tip.Panel = panel;
         tip.BtnClose = close.SceneObject;
