@@ -70,6 +70,22 @@ public sealed unsafe class RaylibBackend : IBackend
 
     public bool CloseRequested => RaylibApi.WindowShouldClose();
 
+    /// <summary>Borderless over the monitor rather than a video mode change, so switching is quick and safe.</summary>
+    public bool FullScreen
+    {
+        get => RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value != FullScreen)
+            {
+                RaylibApi.ToggleBorderlessWindowed();
+                _log.Info(value ? "full screen" : "windowed");
+            }
+        }
+    }
+
+    public bool HasFocus => RaylibApi.IsWindowFocused() && !RaylibApi.IsWindowMinimized() && !RaylibApi.IsWindowHidden();
+
     public IAudioBackend Audio { get; }
 
     public double Now => RaylibApi.GetTime();

@@ -34,6 +34,7 @@ public sealed partial class HogSystem : Component, ISystem, IGameSystemControlle
     private HogRateUs? m_rateUs;
     private bool m_hasInit;
     private bool m_bgm = true;
+    private bool m_sfxOn = true;
 
     /// <summary>Background pictures; configured.</summary>
     public HogObjectPool? BGPool { get; set; }
@@ -117,6 +118,7 @@ public sealed partial class HogSystem : Component, ISystem, IGameSystemControlle
     public void InitSystem()
     {
         Settings.Load(Host.Data, Host.Log);
+        LoadOptions();
         m_patchDownloader = new JsonDownloader<ReleaseModel>(Host.Web);
         m_imgDownloader = new ImageDownloader(Host.Web, Host.Data);
         LoadData();
@@ -131,8 +133,7 @@ public sealed partial class HogSystem : Component, ISystem, IGameSystemControlle
         var audio = gameEngine.GetSystem<AudioSystem>();
         m_sfxManager = audio?.GetManager<SfxManager>();
         m_bgmManager = audio?.GetManager<BgmManager>();
-        SfxVol = true;
-        BgmVol = true;
+        ApplyOptions();
 
         m_logger = gameEngine.GetSystem<HogLogger>();
         m_loader = gameEngine.GetSystem<HogLoader>();
@@ -183,6 +184,7 @@ public sealed partial class HogSystem : Component, ISystem, IGameSystemControlle
         OnThumbnailDownloadFailed.Clear();
         OnToggleBgm.Clear();
         OnToggleSfx.Clear();
+        OnOptionsChanged.Clear();
         OnMainMenuShow.Clear();
         OnMainMenuHidden.Clear();
         m_logger?.Log("Clear Observers");

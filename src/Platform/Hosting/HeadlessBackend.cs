@@ -27,6 +27,12 @@ public sealed class HeadlessBackend : IBackend
 
     public bool CloseRequested => false;
 
+    /// <summary>Only remembered: there is no window.</summary>
+    public bool FullScreen { get; set; }
+
+    /// <summary>Focus as a test sets it; true from the start.</summary>
+    public bool HasFocus { get; set; } = true;
+
     public IAudioBackend Audio { get; } = new SimulatedAudio();
 
     public double Now => _clock.Elapsed.TotalSeconds;

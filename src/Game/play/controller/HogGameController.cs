@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ovrane;
+using Ovrane.Ads;
 using Ovrane.Audio;
 using Ovrane.Core;
 using Ovrane.Tween;
@@ -16,7 +17,7 @@ namespace Hog;
 /// the hidden objects, runs zoom, panning, hints, the score and the countdown, ends the level as won or
 /// lost and then moves on to the next level, a replay or the menu.
 /// </summary>
-public sealed partial class HogGameController : Component, ISceneController, IGameController
+public sealed partial class HogGameController : Component, ISceneController, IGameController, IKeyTarget
 {
     public const string ScreenEnd = "end";
     public const string AnimFoundNormalObj = "normal";
@@ -129,6 +130,8 @@ public sealed partial class HogGameController : Component, ISceneController, IGa
         m_screenManager = sceneStarter.GetController<CScreenManager>();
         m_sceneLoader = engine.GetSystem<HogSceneLoader>();
         m_sfxManager = engine.GetSystem<AudioSystem>()?.GetManager<SfxManager>();
+        m_bgmManager = engine.GetSystem<AudioSystem>()?.GetManager<BgmManager>();
+        m_adSystem = engine.GetSystem<AdSystem>();
         HogSystem = engine.GetSystem<HogSystem>();
         if (HogSystem == null || BG == null || RootCanvas == null || RootZoomable == null || RootBar == null || RootObject == null || TemplateObject == null)
         {
@@ -230,6 +233,11 @@ public sealed partial class HogGameController : Component, ISceneController, IGa
 
     public void UpdateSceneController(float dt)
     {
+        if (HoldPlay(dt))
+        {
+            return;
+        }
+
         foreach (var obj in m_hiddenObjects)
         {
             obj.UpdateHiddenObject(dt);
