@@ -22,6 +22,12 @@ public sealed class CavEngine : Component
     /// <summary>Templates of the systems, one system component each, in initialisation order.</summary>
     public List<SceneObject> SystemTemplates { get; set; } = new();
 
+    /// <summary>
+    /// Builds <see cref="SystemTemplates"/> when this engine becomes the running one; a second engine object,
+    /// which destroys itself at once, never calls it.
+    /// </summary>
+    public Func<List<SceneObject>>? SystemTemplateSource { get; set; }
+
     public ChangeScene? OnChangeScene { get; set; }
 
     public EvStarted? OnStarted { get; set; }
@@ -57,6 +63,11 @@ public sealed class CavEngine : Component
         }
 
         Instance = this;
+        if (SystemTemplateSource != null)
+        {
+            SystemTemplates = SystemTemplateSource();
+        }
+
         SceneObject.KeepAcrossSceneLoads();
         InitPhase();
         StartPhase();

@@ -5,7 +5,11 @@ using Platform.UI;
 
 namespace Hog.Scenes;
 
-/// <summary>The engine object of the first scene: a canvas drawn above the scenes' own, the engine and its systems.</summary>
+/// <summary>
+/// The engine object of the first scene: a canvas drawn above the scenes' own, the engine and its systems.
+/// Every scene that can come first builds one; the system templates are built only by the engine that
+/// becomes the running one, so a later load of such a scene builds none.
+/// </summary>
 public static class EngineObject
 {
     /// <summary>Above every scene canvas, so the loading overlays and the log cover the scene.</summary>
@@ -18,7 +22,9 @@ public static class EngineObject
         root.AddComponent<Canvas>().SortingOrder = SortingOrder;
         root.AddComponent<CanvasScaler>().ReferenceResolution = new System.Numerics.Vector2(1136, 768);
         var engine = root.AddComponent<CavEngine>();
-        engine.SystemTemplates = SystemTemplates.Build(scene.Host.Resources, scene.Host.Log);
+        var resources = scene.Host.Resources;
+        var log = scene.Host.Log;
+        engine.SystemTemplateSource = () => SystemTemplates.Build(resources, log);
 
         // The frame-rate overlay lives with the engine in every scene; F3 shows it.
         var fps = new SceneObject("FrameRate", root);

@@ -42,9 +42,7 @@ public static partial class GameScene
 
     private static SceneObject TextButton(SceneKit kit, SceneObject parent, string label, string sprite, Vector2 pos)
     {
-        var btn = SceneKit.Place(label, parent, new Vector2(0.5f, 0), pos, new Vector2(176, 78));
-        btn.Transform.Pivot = new Vector2(0.5f, 0);
-        kit.Image(btn, sprite, sliced: true);
+        var btn = kit.Button(label, parent, sprite, new Vector2(0.5f, 0), pos, new Vector2(176, 78));
         var text = SceneKit.Fill("Label", btn, new Vector4(10, 14, 10, 8));
         kit.Text(text, label, 32, Color.White);
         return btn;

@@ -50,9 +50,9 @@ public static partial class MenuScene
         barRt.AnchorMax = new Vector2(0.5f, 1);
         barRt.OffsetMin = new Vector2(ContainerSize.X / 2 + 10, 24);
         barRt.OffsetMax = new Vector2(ContainerSize.X / 2 + 20, -(TopBarHeight + 22));
-        Plain(kit, bar, ScrollTrack);
+        kit.Tint(bar, ScrollTrack, raycast: false);
         var thumb = new SceneObject("Thumb", bar);
-        Plain(kit, thumb, ScrollThumb);
+        kit.Tint(thumb, ScrollThumb, raycast: false);
         scroll.Bar = barRt;
         scroll.Thumb = thumb.Transform;
 
@@ -78,8 +78,8 @@ public static partial class MenuScene
         rowLayout.Spacing = 24;
         rowLayout.ChildAlignment = TextAnchor.MiddleCenter;
 
-        container.ArrowLeft = IconButton(kit, obj, "ArrowLeft", "btn_arrow_left", new Vector2(0f, 0.5f), new Vector2(22, 8), 84);
-        container.ArrowRight = IconButton(kit, obj, "ArrowRight", "btn_arrow_right", new Vector2(1f, 0.5f), new Vector2(-22, 8), 84);
+        container.ArrowLeft = kit.IconButton("ArrowLeft", obj, "btn_arrow_left", new Vector2(0f, 0.5f), new Vector2(22, 8), 84);
+        container.ArrowRight = kit.IconButton("ArrowRight", obj, "btn_arrow_right", new Vector2(1f, 0.5f), new Vector2(-22, 8), 84);
 
         var pill = SceneKit.Place("Pages", obj, new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(124, 42));
         kit.Image(pill, "pill", sliced: true, raycast: false);
@@ -111,7 +111,7 @@ public static partial class MenuScene
         var track = SceneKit.Place("Track", overlay, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 76));
         kit.Image(track, "icon_download_ring_track", raycast: false);
         var ring = SceneKit.Place("Ring", overlay, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 76));
-        thumbnail.DownloadProgress = RadialFill(kit, ring, "icon_download_ring", RingTint);
+        thumbnail.DownloadProgress = kit.RadialFill(ring, "icon_download_ring", RingTint);
         var arrow = SceneKit.Place("Arrow", overlay, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40));
         kit.Image(arrow, "icon_download", raycast: false);
         thumbnail.DownloadOverlay = overlay;
@@ -151,27 +151,5 @@ public static partial class MenuScene
         tile.TxtTitle = kit.Text(name, "Wandergate", 23, SceneKit.PanelInk);
         tile.TxtTitle.BestFit = true;
         return tile;
-    }
-
-    /// <summary>A flat tinted rectangle that takes no pointer.</summary>
-    private static Image Plain(SceneKit kit, SceneObject obj, Color color)
-    {
-        var img = kit.Image(obj, "white", raycast: false);
-        img.PreserveAspect = false;
-        img.Color = color;
-        return img;
-    }
-
-    /// <summary>A ring filled clockwise from the top: the sweep of a download.</summary>
-    private static Image RadialFill(SceneKit kit, SceneObject obj, string sprite, Color tint)
-    {
-        var img = kit.Image(obj, sprite, raycast: false);
-        img.Type = ImageType.Filled;
-        img.FillMethod = FillMethod.Radial360;
-        img.FillOrigin = 2;
-        img.FillClockwise = true;
-        img.FillAmount = 0f;
-        img.Color = tint;
-        return img;
     }
 }

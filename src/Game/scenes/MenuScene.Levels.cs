@@ -37,7 +37,7 @@ public static partial class MenuScene
         foreach (var (category, sprite) in new[] { (CategoryMode.Normal, "bg_category_normal"), (CategoryMode.Wandergate, "bg_category_touring") })
         {
             var bg = SceneKit.Fill("Bg" + category, backdrops);
-            Cover(kit, bg, sprite);
+            kit.Cover(bg, kit.Ui(sprite));
             select.BgObjects.Add(new HogMenuSelectGame.BgObject { Category = category, Object = bg });
         }
 
@@ -149,7 +149,7 @@ public static partial class MenuScene
         var track = SceneKit.Fill("Track", group);
         kit.Image(track, "icon_download_ring_track", raycast: false);
         var ring = SceneKit.Fill("Ring", group);
-        item.ImgDownloading = RadialFill(kit, ring, "icon_download_ring", RingTint);
+        item.ImgDownloading = kit.RadialFill(ring, "icon_download_ring", RingTint);
         item.DownloadGroup = group;
         group.SetActive(false);
         return item;

@@ -20,8 +20,8 @@ public static partial class MenuScene
 
         var back = SceneKit.Place("BackGroup", bar, new Vector2(0f, 0.5f), new Vector2(14, 4), new Vector2(84, 84));
         top.BackGroup = back;
-        top.BackArrow = IconButton(kit, back, "BackArrow", "btn_back", new Vector2(0.5f, 0.5f), Vector2.Zero, 84);
-        top.BtnHome = IconButton(kit, back, "BtnHome", "btn_home", new Vector2(0.5f, 0.5f), Vector2.Zero, 84);
+        top.BackArrow = kit.IconButton("BackArrow", back, "btn_back", new Vector2(0.5f, 0.5f), Vector2.Zero, 84);
+        top.BtnHome = kit.IconButton("BtnHome", back, "btn_home", new Vector2(0.5f, 0.5f), Vector2.Zero, 84);
 
         var title = SceneKit.Fill("Title", bar, new Vector4(220, 14, 220, 8));
         top.Title = kit.Text(title, "", 38, Color.White);

@@ -46,7 +46,7 @@ public static partial class MenuScene
         controller.SpriteComingSoon = kit.Ui("banner_coming_soon");
 
         var backdrop = SceneKit.Fill("Backdrop", canvas);
-        Cover(kit, backdrop, "bg_menu");
+        kit.Cover(backdrop, kit.Ui("bg_menu"));
 
         var dim = SceneKit.Fill("BlackBgOverlay", canvas);
         controller.BlackBgOverlay = kit.Shade(dim, 0.28f);
@@ -90,22 +90,6 @@ public static partial class MenuScene
         return screen;
     }
 
-    /// <summary>A backdrop picture that covers its parent whatever the screen's shape.</summary>
-    private static Image Cover(SceneKit kit, SceneObject obj, string sprite)
-    {
-        var img = kit.Image(obj, sprite, raycast: false);
-        img.PreserveAspect = false;
-        obj.AddComponent<HogMenuCoverFit>();
-        return img;
-    }
-
-    /// <summary>A round icon button of the interface art.</summary>
-    private static Image IconButton(SceneKit kit, SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 pos, float size)
-    {
-        var obj = SceneKit.Place(name, parent, anchor, pos, new Vector2(size, size));
-        return kit.Image(obj, sprite);
-    }
-
     /// <summary>
     /// Above the menu: the popup panel, the overlay that covers the menu until the game list is built,
     /// and the dark layer that fades away when the scene opens.
@@ -118,12 +102,7 @@ public static partial class MenuScene
         var overlay = SceneKit.Fill("OverlayDownload", popups);
         kit.Shade(overlay, 0.7f);
         var spinner = SceneKit.Place("Spinner", overlay, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(96, 96));
-        var spin = kit.Image(spinner, "icon_spinner", raycast: false);
-        spin.Type = ImageType.Filled;
-        spin.FillMethod = FillMethod.Radial360;
-        spin.FillOrigin = 2;
-        spin.FillAmount = 0f;
-        controller.SpinnerDownload = spin;
+        controller.SpinnerDownload = kit.RadialFill(spinner, "icon_spinner");
         var caption = SceneKit.Place("Caption", overlay, new Vector2(0.5f, 0.5f), new Vector2(0, -56), new Vector2(400, 44));
         kit.Text(caption, "Loading...", 28, Color.White);
         controller.OverlayDownload = overlay;

@@ -45,7 +45,7 @@ public static class WandergateScene
         canvas.AddComponent<HogMenuCanvasFit>();
 
         var controller = new SceneObject("HogWandergateMenu", canvas).AddComponent<HogWandergateMenu>();
-        Cover(kit, SceneKit.Fill("Backdrop", canvas), kit.Ui("bg_category_touring"));
+        kit.Cover(SceneKit.Fill("Backdrop", canvas), kit.Ui("bg_category_touring"));
 
         var screens = SceneKit.Fill("Screens", canvas);
         var manager = screens.AddComponent<CScreenManager>();
@@ -110,7 +110,7 @@ public static class WandergateScene
     private static void BuildSelectLevel(SceneKit kit, SceneObject screens, HogWandergateMenu controller)
     {
         var screen = MenuScene.Screen(screens, "ScreenSelectLevel", HogWandergateMenu.ScreenSelectLevel);
-        controller.BgUnderlayLevel = Cover(kit, SceneKit.Fill("BgUnderlayLevel", screen), null);
+        controller.BgUnderlayLevel = kit.Cover(SceneKit.Fill("BgUnderlayLevel", screen), null);
         kit.Shade(SceneKit.Fill("Dim", screen), 0.35f).RaycastTarget = false;
 
         var banner = SceneKit.Place("BgSelectLevel", screen, new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(760, 150));
@@ -168,16 +168,6 @@ public static class WandergateScene
         quick.TxtQuickIndicator = kit.Text(SceneKit.Fill("Text", pill, new Vector4(8, 4, 8, 4)), "", 24, Color.White);
     }
 
-    private static Image Cover(SceneKit kit, SceneObject obj, Sprite? sprite)
-    {
-        var img = obj.AddComponent<Image>();
-        img.Sprite = sprite;
-        img.PreserveAspect = false;
-        img.RaycastTarget = false;
-        obj.AddComponent<HogMenuCoverFit>();
-        return img;
-    }
-
     private static void Heading(SceneKit kit, SceneObject screen, string text)
     {
         var heading = SceneKit.Place("Heading", screen, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(460, 60));
@@ -193,8 +183,7 @@ public static class WandergateScene
 
     private static SceneObject TextButton(SceneKit kit, SceneObject parent, string name, string sprite, string caption, Vector2 anchor, Vector2 pos, Vector2 size)
     {
-        var obj = SceneKit.Place(name, parent, anchor, pos, size);
-        kit.Image(obj, sprite, sliced: true);
+        var obj = kit.Button(name, parent, sprite, anchor, pos, size);
         kit.Text(SceneKit.Fill("Text", obj, new Vector4(16, 8, 16, 12)), caption, 30, Color.White);
         return obj;
     }

@@ -126,4 +126,34 @@ public class EngineOrderTests
         Assert.Equal("b", engine.GetSystem<SecondSystem>()!.Tag);
         Assert.Null(engine.GetSystem<CavEngine>());
     }
+
+    [Fact]
+    public void The_system_templates_are_built_once_by_the_running_engine_however_often_the_first_scene_loads()
+    {
+        using var t = new GameTestHost();
+        int builds = 0;
+        List<SceneObject> Templates()
+        {
+            builds++;
+            var a = new SceneObject("A");
+            a.AddComponent<RecSystem>().Tag = "a";
+            return [a];
+        }
+
+        t.Scene("Menu", s => s.CreateRoot("Engine").AddComponent<CavEngine>().SystemTemplateSource = Templates);
+        t.Scene("Game", _ => { });
+        t.Start("Menu");
+        var engine = CavEngine.Instance!;
+        for (int i = 0; i < 3; i++)
+        {
+            t.Host.Scenes.LoadScene("Game");
+            t.Frames(2);
+            t.Host.Scenes.LoadScene("Menu");
+            t.Frames(2);
+        }
+
+        Assert.Same(engine, CavEngine.Instance);
+        Assert.Equal(1, builds);
+        Assert.Equal("a", engine.GetSystem<RecSystem>()!.Tag);
+    }
 }
