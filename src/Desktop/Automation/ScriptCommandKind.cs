@@ -11,4 +11,7 @@ internal enum ScriptCommandKind
     Shot,
     Dump,
     Quit,
+    Focus,
+    Wheel,
+    Resize,
 }

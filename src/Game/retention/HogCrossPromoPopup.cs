@@ -5,7 +5,7 @@ using Platform.UI;
 namespace Hog;
 
 /// <summary>The popup about one promoted game: its picture, icon and title, a download answer and a close control.</summary>
-public sealed class HogCrossPromoPopup : Component
+public sealed class HogCrossPromoPopup : Component, IKeyTarget
 {
     private Item? m_model;
 
@@ -72,6 +72,32 @@ public sealed class HogCrossPromoPopup : Component
         }
 
         Root?.SetActive(false);
+    }
+
+    public int KeyPriority => Hog.KeyPriority.CrossPromoPopup;
+
+    /// <summary>Escape closes the popup.</summary>
+    public bool OnBackKey()
+    {
+        if (!IsShowing)
+        {
+            return false;
+        }
+
+        Root?.SetActive(false);
+        return true;
+    }
+
+    /// <summary>Enter is the popup's main answer: the game's store page.</summary>
+    public bool OnConfirmKey()
+    {
+        if (!IsShowing)
+        {
+            return false;
+        }
+
+        Open();
+        return true;
     }
 
     private void Open()

@@ -27,6 +27,8 @@ public sealed class HeadlessBackend : IBackend
 
     public bool CloseRequested => false;
 
+    public void Resize(int width, int height) => ScreenSize = new Vector2(width, height);
+
     /// <summary>Only remembered: there is no window.</summary>
     public bool FullScreen { get; set; }
 

@@ -22,6 +22,9 @@ public interface IBackend : IDisposable
     /// <summary>True while the window is shown and has the keyboard focus (not minimised, not behind another).</summary>
     bool HasFocus { get; }
 
+    /// <summary>Changes the drawing surface's size (the window's client area) to the given pixels.</summary>
+    void Resize(int width, int height);
+
     /// <summary>The window covers the whole monitor, without borders; writing switches it.</summary>
     bool FullScreen { get; set; }
 

@@ -60,6 +60,15 @@ public sealed partial class HogGameController : Component, ISceneController, IGa
     /// <summary>The scene's root canvas: its size scales placement and panning.</summary>
     public RectTransform? RootCanvas { get; set; }
 
+    /// <summary>
+    /// The rectangle of the picture at its reference size, kept whole on screen at any window size; its
+    /// size places the objects and bounds panning. The root canvas when not set.
+    /// </summary>
+    public RectTransform? PlayField { get; set; }
+
+    /// <summary>A copy of the background drawn over the whole screen, dimmed, around the picture.</summary>
+    public Image? BGBackdrop { get; set; }
+
     /// <summary>The layer that zooms and pans, holding the picture and the hidden objects.</summary>
     public RectTransform? RootZoomable { get; set; }
 
@@ -151,6 +160,12 @@ public sealed partial class HogGameController : Component, ISceneController, IGa
 
         m_curLevel = SystemController.SelectedLevel;
         BG.Sprite = HogSystem.BGPool?.GetSprite(m_curLevel.bg);
+        if (BGBackdrop != null)
+        {
+            BGBackdrop.Sprite = BG.Sprite;
+        }
+
+        var field = PlayField ?? RootCanvas;
 
         try
         {
@@ -169,7 +184,7 @@ public sealed partial class HogGameController : Component, ISceneController, IGa
             var obj = Instantiator.Instantiate(TemplateObject, RootObject.SceneObject);
             obj.SceneObject.Name = item.Name;
             obj.InitHiddenObject(this, item);
-            obj.ForceResize(RootCanvas);
+            obj.ForceResize(field);
             if (obj.Img != null)
             {
                 obj.Img.Sprite = item.Sprite;
@@ -197,7 +212,7 @@ public sealed partial class HogGameController : Component, ISceneController, IGa
         AnimFound?.InitAnim();
         AnimWrong?.InitAnim();
 
-        m_draggable = new Draggable(RootCanvas.Size, RootZoomable, new Vector2(0f, RootBar.Height), WrongTap);
+        m_draggable = new Draggable(field.Size, RootZoomable, new Vector2(0f, RootBar.Height), WrongTap);
 
         SystemController.NextLevelBgExists(false);
     }
