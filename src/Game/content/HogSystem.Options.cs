@@ -50,18 +50,26 @@ public sealed partial class HogSystem
         OnOptionsChanged.Invoke();
     }
 
-    public void SetMusicVolume(float volume)
+    /// <summary>Music volume (0 to 1), heard at once; saved unless <paramref name="save"/> is false (a drag still going on).</summary>
+    public void SetMusicVolume(float volume, bool save = true)
     {
         m_options.musicVolume = Math.Clamp(volume, 0f, 1f);
         BgmVol = m_bgm;
-        SaveOptions();
+        if (save)
+        {
+            SaveOptions();
+        }
     }
 
-    public void SetSfxVolume(float volume)
+    /// <summary>Effects volume (0 to 1), heard at once; saved unless <paramref name="save"/> is false.</summary>
+    public void SetSfxVolume(float volume, bool save = true)
     {
         m_options.sfxVolume = Math.Clamp(volume, 0f, 1f);
-        SfxVol = m_options.sfxOn;
-        SaveOptions();
+        SfxVol = m_sfxOn;
+        if (save)
+        {
+            SaveOptions();
+        }
     }
 
     public void SetFullScreen(bool on)

@@ -1,3 +1,4 @@
+using Ovrane;
 using Ovrane.UI;
 using Platform;
 using Platform.UI;
@@ -8,10 +9,6 @@ namespace Hog;
 public sealed class HogCrossPromoPopup : Component, IKeyTarget
 {
     private Item? m_model;
-
-    // The template's pictures, shown when a promoted game's picture did not arrive.
-    private Platform.Graphics.Sprite? m_thumbPlaceholder;
-    private Platform.Graphics.Sprite? m_iconPlaceholder;
 
     public SceneObject? Root { get; set; }
 
@@ -38,17 +35,9 @@ public sealed class HogCrossPromoPopup : Component, IKeyTarget
             }
 
             Root?.SetActive(true);
-            if (ImgThumb != null)
-            {
-                m_thumbPlaceholder ??= ImgThumb.Sprite;
-                ImgThumb.Sprite = Item.GetSprite(Host.Data, value.thumbnail) ?? m_thumbPlaceholder;
-            }
-
-            if (ImgIcon != null)
-            {
-                m_iconPlaceholder ??= ImgIcon.Sprite;
-                ImgIcon.Sprite = Item.GetSprite(Host.Data, value.icon) ?? m_iconPlaceholder;
-            }
+            // A picture that did not arrive leaves its place empty.
+            Show(ImgThumb, Item.GetSprite(Host.Data, value.thumbnail));
+            Show(ImgIcon, Item.GetSprite(Host.Data, value.icon));
 
             if (TxtTitle != null)
             {
@@ -58,6 +47,15 @@ public sealed class HogCrossPromoPopup : Component, IKeyTarget
     }
 
     public bool IsShowing => Root?.ActiveSelf == true;
+
+    private static void Show(Image? img, Platform.Graphics.Sprite? sprite)
+    {
+        if (img != null)
+        {
+            img.Sprite = sprite;
+            img.SetAlpha(sprite == null ? 0f : 1f);
+        }
+    }
 
     public void InitPopup()
     {

@@ -211,6 +211,7 @@ public sealed partial class HogGameController : Component, ISceneController, IGa
         AnimHint?.InitAnim();
         AnimFound?.InitAnim();
         AnimWrong?.InitAnim();
+        ApplyPlayerOptions();
 
         m_draggable = new Draggable(field.Size, RootZoomable, new Vector2(0f, RootBar.Height), WrongTap);
 
