@@ -52,12 +52,8 @@ public class CrossPromoTests
             rig.T.Seconds(1f);
             Assert.Equal(6, PromoRequests(served).Count);
 
-            // Every fourth call shows the next popup in turn.
-            for (int i = 0; i < 3; i++)
-            {
-                promo.ShowPopup();
-            }
-
+            // Every fourth call shows the next popup in turn; each load of the menu scene is a call (two so far).
+            promo.ShowPopup();
             Assert.False(promo.Popup!.IsShowing);
             promo.ShowPopup();
             Assert.True(promo.Popup.IsShowing);
