@@ -1,10 +1,12 @@
 using System.Text;
+using ContentServer.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -12,29 +14,31 @@ using Microsoft.Extensions.Logging;
 namespace ContentServer;
 
 /// <summary>
-/// The content server as an object: serves the files under a content folder over HTTP and takes
-/// authoring uploads into its patches folder. Runs stand-alone (Program) or inside the game's process.
+/// The content server as an object: serves the stored content over HTTP, takes the editor's
+/// working copy and publishes it. Runs stand-alone (Program) or inside the game's process.
 /// </summary>
 public sealed class ContentHost : IAsyncDisposable
 {
-    /// <summary>Request header that carries the authoring token on uploads.</summary>
+    /// <summary>Request header that carries the authoring token on uploads and publishing.</summary>
     public const string UploadTokenHeader = "X-Upload-Token";
 
     /// <summary>Environment variable the stand-alone server reads the upload token from.</summary>
     public const string UploadTokenVariable = "HOG_UPLOAD_TOKEN";
 
-    /// <summary>The only folder, relative to the root, that uploads may write into.</summary>
-    public const string UploadFolder = "quill_orbit/patches";
+    /// <summary>The folder, relative to the root, of the documents uploads and publishing write.</summary>
+    public const string UploadFolder = ContentLayout.PatchesFolder;
 
     /// <summary>Largest uploaded document accepted.</summary>
     public const long MaxUploadBytes = 16 * 1024 * 1024;
 
     private readonly WebApplication m_app;
+    private readonly IContentStore m_store;
     private int m_stopped;
 
-    private ContentHost(WebApplication app, string root, Uri baseAddress)
+    private ContentHost(WebApplication app, IContentStore store, string root, Uri baseAddress)
     {
         m_app = app;
+        m_store = store;
         Root = root;
         BaseAddress = baseAddress;
     }
@@ -42,7 +46,7 @@ public sealed class ContentHost : IAsyncDisposable
     /// <summary>The address the server listens on, with the real port, ending in "/".</summary>
     public Uri BaseAddress { get; }
 
-    /// <summary>The content folder, as a full path with links resolved.</summary>
+    /// <summary>The content folder as a full path with links resolved, or the bucket's description.</summary>
     public string Root { get; }
 
     /// <summary>
@@ -51,85 +55,31 @@ public sealed class ContentHost : IAsyncDisposable
     /// to the console. Uploads are refused unless <paramref name="uploadToken"/> is set.
     /// </summary>
     /// <exception cref="DirectoryNotFoundException">The content folder does not exist.</exception>
-    public static async Task<ContentHost> StartAsync(
+    public static Task<ContentHost> StartAsync(
         string root,
         string url = "http://127.0.0.1:0",
         Action<string>? log = null,
         string? uploadToken = null,
-        CancellationToken cancellationToken = default)
+        CancellationToken cancellationToken = default) =>
+        StartAsync(new ContentHostOptions { Root = root, Url = url, Log = log, UploadToken = uploadToken }, cancellationToken);
+
+    /// <summary>Starts a server as <paramref name="options"/> say.</summary>
+    /// <exception cref="DirectoryNotFoundException">The content folder does not exist.</exception>
+    public static async Task<ContentHost> StartAsync(ContentHostOptions options, CancellationToken cancellationToken = default)
     {
-        string realRoot = ContentPaths.RealPath(root) ?? throw new DirectoryNotFoundException($"content folder {root} cannot be resolved");
-        if (!Directory.Exists(realRoot))
+        ArgumentNullException.ThrowIfNull(options);
+        IContentStore store = OpenStore(options);
+        try
         {
-            throw new DirectoryNotFoundException($"content folder {root} does not exist");
+            // Temporary files of an upload or publish that was killed half-way.
+            await store.CleanUpAsync(cancellationToken);
+            return await StartAsync(options, store, cancellationToken);
         }
-
-        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = realRoot });
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(options =>
+        catch
         {
-            options.AddServerHeader = false;
-            options.Limits.MaxRequestBodySize = MaxUploadBytes + (1024 * 1024);
-        });
-        builder.WebHost.UseUrls(url);
-        builder.Services.AddRoutingCore();
-        builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
-        builder.Logging.ClearProviders();
-
-        WebApplication app = builder.Build();
-        if (log is not null)
-        {
-            app.Use(async (context, next) =>
-            {
-                // Written as the response starts, so the line is there before the client sees the answer.
-                bool logged = false;
-                void Write()
-                {
-                    if (!logged)
-                    {
-                        logged = true;
-                        log(DescribeRequest(context));
-                    }
-                }
-
-                context.Response.OnStarting(() =>
-                {
-                    Write();
-                    return Task.CompletedTask;
-                });
-                try
-                {
-                    await next(context);
-                    Write();
-                }
-                catch
-                {
-                    if (!context.Response.HasStarted)
-                    {
-                        context.Response.StatusCode = StatusCodes.Status500InternalServerError;
-                    }
-
-                    Write();
-                    throw;
-                }
-            });
+            (store as IDisposable)?.Dispose();
+            throw;
         }
-
-        app.UseRouting();
-        var files = new FileEndpoint(realRoot);
-        var upload = new UploadEndpoint(realRoot, uploadToken);
-        app.MapPost("/upload/file", (Delegate)upload.UploadAsync);
-        app.MapMethods("/{**path}", [HttpMethods.Get, HttpMethods.Head], (Delegate)files.Serve);
-
-        await app.StartAsync(cancellationToken);
-
-        string? address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault();
-        if (address is null)
-        {
-            await app.DisposeAsync();
-            throw new InvalidOperationException($"the content server did not report an address for {url}");
-        }
-
-        return new ContentHost(app, realRoot, new Uri(address.TrimEnd('/') + "/"));
     }
 
     /// <summary>Stops listening; requests in flight are given until <paramref name="cancellationToken"/> fires.</summary>
@@ -145,8 +95,111 @@ public sealed class ContentHost : IAsyncDisposable
     {
         await StopAsync();
         await m_app.DisposeAsync();
+        (m_store as IDisposable)?.Dispose();
     }
 
+    internal static IContentStore OpenStore(ContentHostOptions options) =>
+        options.Bucket is { } bucket
+            ? new S3ContentStore(bucket)
+            : new LocalContentStore(options.Root ?? throw new ArgumentException("a content folder or a bucket is needed", nameof(options)));
+
+    private static async Task<ContentHost> StartAsync(ContentHostOptions options, IContentStore store, CancellationToken cancellationToken)
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        var listener = options.Listener;
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        {
+            ApplyLimits(kestrel, options.Limits);
+            if (listener is not null)
+            {
+                kestrel.ListenHandle((ulong)listener.Handle);
+            }
+        });
+        if (listener is null)
+        {
+            builder.WebHost.UseUrls(options.Url);
+        }
+        builder.Services.AddRoutingCore();
+        builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
+        builder.Logging.ClearProviders();
+
+        WebApplication app = builder.Build();
+        if (options.Log is { } log)
+        {
+            app.Use((context, next) => LogRequestAsync(context, next, log));
+        }
+
+        app.UseRouting();
+        var files = new FileEndpoint(store);
+        var upload = new UploadEndpoint(store, options.UploadToken);
+        app.MapGet("/healthz", () => Results.Text("ok\n", "text/plain; charset=utf-8"));
+        app.MapPost("/upload/file", (Delegate)upload.UploadAsync);
+        app.MapPost("/upload/publish", (Delegate)upload.PublishAsync);
+        app.MapPost("/upload/{**rest}", (Delegate)UploadEndpoint.Unknown);
+        app.MapMethods("/{**path}", [HttpMethods.Get, HttpMethods.Head], (Delegate)files.ServeAsync);
+
+        await app.StartAsync(cancellationToken);
+
+        string? address = listener is not null ? $"http://{listener.LocalEndPoint}"
+            : app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault();
+        if (address is null)
+        {
+            await app.DisposeAsync();
+            throw new InvalidOperationException($"the content server did not report an address for {options.Url}");
+        }
+
+        string root = store is LocalContentStore local ? local.Root : store.Description;
+        return new ContentHost(app, store, root, new Uri(address.TrimEnd('/') + "/"));
+    }
+
+    private static void ApplyLimits(KestrelServerOptions kestrel, ServerLimits limits)
+    {
+        kestrel.AddServerHeader = false;
+        kestrel.Limits.MaxRequestBodySize = MaxUploadBytes + (1024 * 1024);
+        kestrel.Limits.RequestHeadersTimeout = limits.RequestHeadersTimeout;
+        kestrel.Limits.KeepAliveTimeout = limits.KeepAliveTimeout;
+        kestrel.Limits.MaxConcurrentConnections = limits.MaxConcurrentConnections;
+        kestrel.Limits.MaxConcurrentUpgradedConnections = 0;
+        kestrel.Limits.MinRequestBodyDataRate = new MinDataRate(limits.MinRequestBodyBytesPerSecond, limits.MinRequestBodyGracePeriod);
+        kestrel.Limits.MaxRequestHeadersTotalSize = 32 * 1024;
+    }
+
+    private static async Task LogRequestAsync(HttpContext context, RequestDelegate next, Action<string> log)
+    {
+        // Written as the response starts, so the line is there before the client sees the answer.
+        bool logged = false;
+        void Write()
+        {
+            if (!logged)
+            {
+                logged = true;
+                log(DescribeRequest(context));
+            }
+        }
+
+        context.Response.OnStarting(() =>
+        {
+            Write();
+            return Task.CompletedTask;
+        });
+        try
+        {
+            await next(context);
+            Write();
+        }
+        catch
+        {
+            if (!context.Response.HasStarted)
+            {
+                context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+            }
+
+            Write();
+            throw;
+        }
+    }
+
+    // Method, target and status only: headers (the upload token) and bodies never reach the log.
     private static string DescribeRequest(HttpContext context)
     {
         string target = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? context.Request.Path.Value ?? "";

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.Json;
+using Amazon.Runtime;
+using ContentServer.Storage;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.WebUtilities;
@@ -9,36 +10,41 @@ using Microsoft.Net.Http.Headers;
 namespace ContentServer;
 
 /// <summary>
-/// The authoring upload: a multipart form with the release document in the "file" part and its
-/// storage path in the "name" field. The document replaces the file under the upload folder after
-/// the previous copy has been kept under its backup name ("x.json" to "x_bak.json").
+/// The authoring endpoints, both behind the upload token.
+/// POST /upload/file: a multipart form with the release document in the "file" part and its storage
+/// name in the "name" field; the only name taken is the working copy, which replaces the stored one
+/// after the previous copy has been kept as its backup.
+/// POST /upload/publish (empty body): the working copy becomes the published release.
+/// Neither the token nor the document is ever logged; a body above the cap is refused before it is read.
 /// </summary>
-internal sealed class UploadEndpoint(string realRoot, string? token)
+internal sealed class UploadEndpoint(IContentStore store, string? token)
 {
-    private const int MaxNameFieldBytes = 1024;
+    /// <summary>Longest multipart boundary taken (the form standard allows 70 characters).</summary>
+    public const int MaxBoundaryLength = 70;
+
+    /// <summary>Longest storage name taken, in bytes.</summary>
+    public const int MaxNameFieldBytes = 1024;
+
+    /// <summary>What a publish request may carry; it needs nothing.</summary>
+    public const long MaxPublishBodyBytes = 64 * 1024;
+
     private const long MaxFormOverheadBytes = 64 * 1024;
 
     private readonly byte[]? m_token = string.IsNullOrEmpty(token) ? null : Encoding.UTF8.GetBytes(token);
     private readonly SemaphoreSlim m_storeLock = new(1, 1);
 
+    private long MaxBodyBytes => ContentHost.MaxUploadBytes + MaxFormOverheadBytes;
+
     public async Task<IResult> UploadAsync(HttpContext context)
     {
-        if (m_token is null)
+        if (Authorize(context) is { } refused)
         {
-            return Refuse(StatusCodes.Status403Forbidden,
-                "uploads are disabled on this server: no upload token is configured");
+            return refused;
         }
 
-        if (!TokenMatches(context.Request.Headers[ContentHost.UploadTokenHeader].ToString()))
+        if (!LimitBody(context, MaxBodyBytes))
         {
-            return Refuse(StatusCodes.Status401Unauthorized,
-                $"missing or wrong upload token in the {ContentHost.UploadTokenHeader} header");
-        }
-
-        var sizeFeature = context.Features.Get<IHttpMaxRequestBodySizeFeature>();
-        if (sizeFeature is { IsReadOnly: false })
-        {
-            sizeFeature.MaxRequestBodySize = ContentHost.MaxUploadBytes + MaxFormOverheadBytes;
+            return TooLarge(context, MaxBodyBytes);
         }
 
         UploadForm form;
@@ -46,13 +52,13 @@ internal sealed class UploadEndpoint(string realRoot, string? token)
         {
             form = await ReadFormAsync(context.Request, context.RequestAborted);
         }
-        catch (FormTooLargeException)
+        catch (FormFieldTooLargeException e)
         {
-            return TooLarge();
+            return e.IsDocument ? TooLarge(context, MaxBodyBytes) : Refuse(StatusCodes.Status400BadRequest, e.Message);
         }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
-            return TooLarge();
+            return TooLarge(context, MaxBodyBytes);
         }
         catch (Exception e) when (e is BadHttpRequestException or InvalidDataException or IOException)
         {
@@ -64,21 +70,98 @@ internal sealed class UploadEndpoint(string realRoot, string? token)
             return Refuse(StatusCodes.Status400BadRequest, form.Error);
         }
 
-        string? problem = CheckForm(form, out string fileName);
-        if (problem is not null)
+        if (CheckForm(form) is { } problem)
         {
             return Refuse(StatusCodes.Status400BadRequest, problem);
         }
 
-        return await StoreAsync(context.Request, fileName, form.File!, context.RequestAborted);
+        await m_storeLock.WaitAsync(context.RequestAborted);
+        try
+        {
+            bool hadPrevious = await store.ReplaceAsync(ContentLayout.WorkingCopy, form.File!, ContentLayout.WorkingCopyBackup, context.RequestAborted);
+            string msg = hadPrevious
+                ? $"stored {ContentLayout.WorkingCopy}; the previous copy is kept as {ContentLayout.WorkingCopyBackup}"
+                : $"stored {ContentLayout.WorkingCopy}";
+            return Results.Json(UploadAnswer.Stored(msg, AddressOf(context.Request, ContentLayout.WorkingCopy)));
+        }
+        catch (Exception e) when (IsStoreFailure(e))
+        {
+            return StoreFailed(ContentLayout.WorkingCopy, e);
+        }
+        finally
+        {
+            m_storeLock.Release();
+        }
     }
 
-    private bool TokenMatches(string given) =>
-        given.Length > 0 && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(given), m_token);
-
-    private static string? CheckForm(UploadForm form, out string fileName)
+    public async Task<IResult> PublishAsync(HttpContext context)
     {
-        fileName = string.Empty;
+        if (Authorize(context) is { } refused)
+        {
+            return refused;
+        }
+
+        // The request needs no body; whatever small one a client sends is left unread.
+        if (!LimitBody(context, MaxPublishBodyBytes))
+        {
+            return TooLarge(context, MaxPublishBodyBytes);
+        }
+
+        PublishOutcome outcome;
+        try
+        {
+            outcome = await new ReleasePublisher(store, m_storeLock).PublishAsync(context.RequestAborted);
+        }
+        catch (Exception e) when (IsStoreFailure(e))
+        {
+            return StoreFailed(ContentLayout.Release, e);
+        }
+
+        return outcome.Published
+            ? Results.Json(UploadAnswer.Stored(outcome.Message, AddressOf(context.Request, ContentLayout.Release)))
+            : Refuse(outcome.Status, outcome.Message);
+    }
+
+    /// <summary>Any other POST under /upload/: the same answer shape, so a client reads why.</summary>
+    public static IResult Unknown(HttpContext context) =>
+        Refuse(StatusCodes.Status404NotFound,
+            $"there is no upload endpoint {context.Request.Path}; the endpoints are /upload/file and /upload/publish");
+
+    private IResult? Authorize(HttpContext context)
+    {
+        if (m_token is null)
+        {
+            return Refuse(StatusCodes.Status403Forbidden,
+                "uploads are disabled on this server: no upload token is configured");
+        }
+
+        string given = context.Request.Headers[ContentHost.UploadTokenHeader].ToString();
+        bool matches = given.Length > 0 && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(given), m_token);
+        return matches
+            ? null
+            : Refuse(StatusCodes.Status401Unauthorized, $"missing or wrong upload token in the {ContentHost.UploadTokenHeader} header");
+    }
+
+    // A declared length above the cap is refused before a byte of the body is read; a chunked body is
+    // capped while it is read.
+    private static bool LimitBody(HttpContext context, long limit)
+    {
+        if (context.Request.ContentLength > limit)
+        {
+            return false;
+        }
+
+        var sizeFeature = context.Features.Get<IHttpMaxRequestBodySizeFeature>();
+        if (sizeFeature is { IsReadOnly: false })
+        {
+            sizeFeature.MaxRequestBodySize = limit;
+        }
+
+        return true;
+    }
+
+    private static string? CheckForm(UploadForm form)
+    {
         if (form.File is null)
         {
             return "the form has no file part named \"file\"";
@@ -91,136 +174,29 @@ internal sealed class UploadEndpoint(string realRoot, string? token)
 
         if (form.Name is null)
         {
-            return "the form has no \"name\" field giving the storage path";
+            return "the form has no \"name\" field giving the storage name";
         }
 
-        string folderPrefix = ContentHost.UploadFolder + "/";
-        if (!form.Name.StartsWith(folderPrefix, StringComparison.Ordinal)
-            || !IsJsonFileName(form.Name[folderPrefix.Length..]))
+        if (form.Name != ContentLayout.WorkingCopy)
         {
-            return $"the storage path must be {folderPrefix}<file name>.json with a plain file name";
+            return $"only the working copy {ContentLayout.WorkingCopy} can be uploaded; "
+                + "the published release is replaced by publishing the working copy (POST /upload/publish)";
         }
 
-        fileName = form.Name[folderPrefix.Length..];
-        if (Path.GetFileNameWithoutExtension(fileName).EndsWith("_bak", StringComparison.OrdinalIgnoreCase))
-        {
-            return "backup copies are kept by the server and cannot be uploaded";
-        }
-
-        return CheckRelease(form.File);
+        return ReleaseCheck.Problem(form.File) is { } problem ? "the uploaded file is not a release: " + problem : null;
     }
 
     private static bool IsJsonFileName(string? name) =>
         name is not null && ContentPaths.IsPlainName(name)
         && name.Length > ".json".Length && name.EndsWith(".json", StringComparison.OrdinalIgnoreCase);
 
-    private static string? CheckRelease(byte[] content)
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(content);
-            JsonElement rootElement = document.RootElement;
-            if (rootElement.ValueKind != JsonValueKind.Object)
-            {
-                return "the uploaded file is not a release: its JSON is not an object";
-            }
+    private static bool IsStoreFailure(Exception e) =>
+        e is IOException or UnauthorizedAccessException or AmazonServiceException or AmazonClientException;
 
-            if (rootElement.TryGetProperty("patches", out JsonElement patches)
-                && patches.ValueKind is not (JsonValueKind.Array or JsonValueKind.Null))
-            {
-                return "the uploaded file is not a release: \"patches\" is not a list";
-            }
-
-            return null;
-        }
-        catch (JsonException e)
-        {
-            return "the uploaded file is not valid JSON: " + e.Message;
-        }
-    }
-
-    private async Task<IResult> StoreAsync(HttpRequest request, string fileName, byte[] content, CancellationToken ct)
-    {
-        string storagePath = ContentHost.UploadFolder + "/" + fileName;
-        string backupName = Path.GetFileNameWithoutExtension(fileName) + "_bak" + Path.GetExtension(fileName);
-        string backupPath = ContentHost.UploadFolder + "/" + backupName;
-
-        await m_storeLock.WaitAsync(ct);
-        string? pendingFile = null;
-        string? pendingBackup = null;
-        try
-        {
-            string[] folderSegments = ContentHost.UploadFolder.Split('/');
-            string? folder = ContentPaths.ResolveInside(realRoot, folderSegments);
-            if (folder is not null)
-            {
-                Directory.CreateDirectory(folder);
-                folder = ContentPaths.ResolveInside(realRoot, folderSegments);
-            }
-
-            string? target = folder is null ? null : ContentPaths.ResolveInside(realRoot, [.. folderSegments, fileName]);
-            if (folder is null || target is null || Directory.Exists(target))
-            {
-                return Refuse(StatusCodes.Status409Conflict, $"{storagePath} leads outside the content folder or is a folder");
-            }
-
-            // The new copy is written in full first and every file is replaced by a rename,
-            // so a reader never sees half a document and a link in the folder is replaced, not written through.
-            pendingFile = Path.Join(folder, $".{fileName}.{Guid.NewGuid():N}.tmp");
-            await WriteDurablyAsync(pendingFile, content, ct);
-
-            bool hadPrevious = File.Exists(target);
-            if (hadPrevious)
-            {
-                pendingBackup = Path.Join(folder, $".{backupName}.{Guid.NewGuid():N}.tmp");
-                File.Copy(target, pendingBackup);
-                File.Move(pendingBackup, Path.Join(folder, backupName), overwrite: true);
-                pendingBackup = null;
-            }
-
-            File.Move(pendingFile, Path.Join(folder, fileName), overwrite: true);
-            pendingFile = null;
-
-            string msg = hadPrevious
-                ? $"stored {storagePath}; the previous copy is kept as {backupPath}"
-                : $"stored {storagePath}";
-            return Results.Json(UploadAnswer.Stored(msg, AddressOf(request, storagePath)));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Refuse(StatusCodes.Status500InternalServerError, $"{storagePath} could not be stored: {e.Message}");
-        }
-        finally
-        {
-            DeleteQuietly(pendingFile);
-            DeleteQuietly(pendingBackup);
-            m_storeLock.Release();
-        }
-    }
-
-    private static async Task WriteDurablyAsync(string path, byte[] content, CancellationToken ct)
-    {
-        await using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        await stream.WriteAsync(content, ct);
-        stream.Flush(flushToDisk: true);
-    }
-
-    private static void DeleteQuietly(string? path)
-    {
-        if (path is null)
-        {
-            return;
-        }
-
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A leftover hidden temporary file is never served and does no harm.
-        }
-    }
+    private static IResult StoreFailed(string path, Exception e) =>
+        e is UnauthorizedAccessException
+            ? Refuse(StatusCodes.Status409Conflict, $"{path} could not be stored: {e.Message}")
+            : Refuse(StatusCodes.Status500InternalServerError, $"{path} could not be stored: {e.Message}");
 
     private static string AddressOf(HttpRequest request, string storagePath) =>
         $"{request.Scheme}://{request.Host}{request.PathBase}/{storagePath}";
@@ -239,6 +215,11 @@ internal sealed class UploadEndpoint(string realRoot, string? token)
             return new UploadForm { Error = "the multipart form has no boundary" };
         }
 
+        if (boundary.Length > MaxBoundaryLength)
+        {
+            return new UploadForm { Error = $"the multipart boundary is longer than {MaxBoundaryLength} characters" };
+        }
+
         var form = new UploadForm();
         var reader = new MultipartReader(boundary, request.Body);
         while (await reader.ReadNextSectionAsync(ct) is { } section)
@@ -255,11 +236,11 @@ internal sealed class UploadEndpoint(string realRoot, string? token)
             if (fieldName == "file" && disposition.IsFileDisposition())
             {
                 form.FileName = HeaderUtilities.RemoveQuotes(disposition.FileName).ToString();
-                form.File = await ReadLimitedAsync(section.Body, ContentHost.MaxUploadBytes, ct);
+                form.File = await ReadLimitedAsync(section.Body, ContentHost.MaxUploadBytes, "file", ct);
             }
             else if (fieldName == "name")
             {
-                byte[] text = await ReadLimitedAsync(section.Body, MaxNameFieldBytes, ct);
+                byte[] text = await ReadLimitedAsync(section.Body, MaxNameFieldBytes, "name", ct);
                 form.Name = Encoding.UTF8.GetString(text);
             }
             else
@@ -271,7 +252,7 @@ internal sealed class UploadEndpoint(string realRoot, string? token)
         return form;
     }
 
-    private static async Task<byte[]> ReadLimitedAsync(Stream body, long limit, CancellationToken ct)
+    private static async Task<byte[]> ReadLimitedAsync(Stream body, long limit, string field, CancellationToken ct)
     {
         using var buffer = new MemoryStream();
         byte[] chunk = new byte[81920];
@@ -280,7 +261,7 @@ internal sealed class UploadEndpoint(string realRoot, string? token)
         {
             if (buffer.Length + read > limit)
             {
-                throw new FormTooLargeException();
+                throw new FormFieldTooLargeException(field == "file", $"the \"{field}\" field is longer than {limit} bytes");
             }
 
             buffer.Write(chunk, 0, read);
@@ -289,9 +270,12 @@ internal sealed class UploadEndpoint(string realRoot, string? token)
         return buffer.ToArray();
     }
 
-    private static IResult TooLarge() =>
-        Refuse(StatusCodes.Status413PayloadTooLarge,
-            $"the upload is larger than the limit of {ContentHost.MaxUploadBytes / (1024 * 1024)} MiB");
+    private static IResult TooLarge(HttpContext context, long limit)
+    {
+        // The rest of the body is never read: close the connection after the answer.
+        context.Response.Headers.Connection = "close";
+        return Refuse(StatusCodes.Status413PayloadTooLarge, $"the request is larger than the limit of {limit} bytes");
+    }
 
     private static IResult Refuse(int status, string msg) => Results.Json(UploadAnswer.Refused(msg), statusCode: status);
 
@@ -306,5 +290,8 @@ internal sealed class UploadEndpoint(string realRoot, string? token)
         public string? Name { get; set; }
     }
 
-    private sealed class FormTooLargeException : Exception;
+    private sealed class FormFieldTooLargeException(bool isDocument, string message) : Exception(message)
+    {
+        public bool IsDocument { get; } = isDocument;
+    }
 }

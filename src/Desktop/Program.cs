@@ -16,7 +16,13 @@ internal static class Program
 
         if (options.ShowHelp)
         {
-            Console.Out.WriteLine(CommandLineParser.Usage);
+            Console.Out.Write(CommandLineParser.Usage);
+            return DesktopApp.ExitOk;
+        }
+
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine($"hog {CommandLineParser.Version}");
             return DesktopApp.ExitOk;
         }
 

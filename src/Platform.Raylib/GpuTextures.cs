@@ -8,11 +8,16 @@ namespace Platform.Raylib;
 /// GPU copies of textures: uploaded on first use, uploaded again when a texture's pixels change, and
 /// unloaded once the texture itself is collected, so scene loads do not pile up video memory.
 /// Pixels are uploaded with premultiplied alpha: bilinear filtering then blends a transparent
-/// neighbour's colour away instead of darkening edges.
+/// neighbour's colour away instead of darkening edges. A texture that can make its pixels again hands
+/// them over for the upload and keeps no copy; a texture that keeps its pixels (a font page that grows)
+/// is premultiplied into a scratch buffer that is kept only while it is small.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
     private readonly ConcurrentQueue<uint> _released = new();
+    /// <summary>Scratch buffers up to this size (a font page) are kept for the next upload.</summary>
+    private const int KeptScratchBytes = 1 << 20;
+
     private byte[] _scratch = [];
     private int _live;
 
@@ -75,14 +80,33 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private byte[] Premultiply(Texture texture)
     {
-        var src = texture.Pixels;
-        if (_scratch.Length < src.Length)
+        var src = texture.TakePixelsForUpload(out bool owned);
+        byte[] dst;
+        if (owned)
         {
-            _scratch = new byte[src.Length];
+            // Handed over: premultiply in place; a picture opaque throughout needs nothing.
+            if (texture.AlphaMask.IsOpaque)
+            {
+                return src;
+            }
+
+            dst = src;
+        }
+        else if (src.Length <= KeptScratchBytes)
+        {
+            if (_scratch.Length < src.Length)
+            {
+                _scratch = new byte[src.Length];
+            }
+
+            dst = _scratch;
+            Buffer.BlockCopy(src, 0, dst, 0, src.Length);
+        }
+        else
+        {
+            dst = (byte[])src.Clone();
         }
 
-        var dst = _scratch;
-        Buffer.BlockCopy(src, 0, dst, 0, src.Length);
         for (int i = 3; i < src.Length; i += 4)
         {
             int a = src[i];

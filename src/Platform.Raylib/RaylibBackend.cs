@@ -150,8 +150,33 @@ public sealed unsafe class RaylibBackend : IBackend
             }
         }
 
+        if (RaylibApi.IsFileDropped())
+        {
+            DropFiles(input);
+        }
+
         input.BeginFrame(new Vector2(mouse.X, h - mouse.Y), RaylibApi.IsMouseButtonDown(MouseButton.Left), _keys, _typed,
             RaylibApi.GetMouseWheelMove());
+    }
+
+    private static unsafe void DropFiles(InputState input)
+    {
+        var list = RaylibApi.LoadDroppedFiles();
+        try
+        {
+            for (uint i = 0; i < list.Count; i++)
+            {
+                string? path = Marshal.PtrToStringUTF8((IntPtr)list.Paths[i]);
+                if (!string.IsNullOrEmpty(path))
+                {
+                    input.DropFile(path);
+                }
+            }
+        }
+        finally
+        {
+            RaylibApi.UnloadDroppedFiles(list);
+        }
     }
 
     public void Render(DrawList drawList)

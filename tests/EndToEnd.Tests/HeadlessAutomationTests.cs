@@ -191,8 +191,23 @@ public sealed class HeadlessAutomationTests : IDisposable
         Assert.Equal(0.16, dump.Root.GetProperty("time").GetDouble(), 3);
     }
 
+    [Fact]
+    public void Options_take_their_values_after_an_equals_sign_too()
+    {
+        File.WriteAllLines(Path.Combine(_dir, "script.txt"), ["frames 5", "dump d.json"]);
+        using var hog = HogProcess.Start(
+            ["--headless", "--fixed-dt=0.05", "--content-server=off", $"--data-dir={Path.Combine(_dir, "data")}", "--scene=Demo", "--script=script.txt"],
+            workingDirectory: _dir);
+        Assert.Equal(["ok frames", "ok dump"], hog.ReadToEnd(Timeout));
+        Assert.Equal(0, hog.WaitForExit(Timeout));
+        Assert.Equal(0.25, new SceneDumpFile(Path.Combine(_dir, "d.json")).Root.GetProperty("time").GetDouble(), 3);
+    }
+
     [Theory]
     [InlineData("--bogus", "unknown option --bogus")]
+    [InlineData("--window=800", "--window: \"800\" is not a size like 1136x768")]
+    [InlineData("--play dusty_attic Traditional", "--play needs four values: HOGID MODE GAMEPLAY LEVEL")]
+    [InlineData("--play dusty_attic Traditional picture first", "--play: the level \"first\" is not a number from 0")]
     [InlineData("--window", "--window needs a value")]
     [InlineData("--window 800", "--window: \"800\" is not a size like 1136x768")]
     [InlineData("--window 0x600", "--window: \"0x600\" is not a size")]
@@ -221,10 +236,20 @@ public sealed class HeadlessAutomationTests : IDisposable
         var lines = hog.ReadToEnd(Timeout);
         Assert.Equal(0, hog.WaitForExit(Timeout));
         var text = string.Join('\n', lines);
-        foreach (var option in new[] { "--data-dir", "--content-server", "--headless", "--window", "--fixed-dt", "--script", "--scene" })
+        foreach (var entry in new[] { "--data-dir", "--content-server", "--headless", "--window", "--fixed-dt", "--script", "--play", "--scene", "--version",
+                     "Menu", "Wandergate", "Editor", "Demo", "settings.json", "storageHost", "uploadToken" })
         {
-            Assert.Contains(option, text, StringComparison.Ordinal);
+            Assert.Contains(entry, text, StringComparison.Ordinal);
         }
+    }
+
+    [Fact]
+    public void Version_prints_the_build_version()
+    {
+        using var hog = HogProcess.Start(["--version"]);
+        var lines = hog.ReadToEnd(Timeout);
+        Assert.Equal(0, hog.WaitForExit(Timeout));
+        Assert.Matches(@"^hog \d+\.\d+\.\d+$", Assert.Single(lines));
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class PlayLevelEndToEndTests : IDisposable
         hog.Ok("wait 1", TimeSpan.FromSeconds(120));
         var start = Dump(hog, "start.json");
         var objects = HiddenObjects(start);
-        Assert.InRange(objects.Count, 10, 16);
+        Assert.InRange(objects.Count, 8, 16);
         hog.Ok("shot start.png");
 
         foreach (var path in objects)

@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using ContentGen.Pictures;
 using ContentGen.Retention;
 using ContentGen.Sounds;
@@ -10,41 +12,67 @@ namespace ContentGen;
 /// Makes the shipped resources (assets/) and the published content (server-content/) from a seed.
 /// Usage: ContentGen [all|sounds|pictures|ui|wandergate|promo] [--seed N] [--root DIR]
 /// where DIR is the repository root (default: found by walking up to Hog.slnx).
+/// Options take their value as the next word or after "=" (--seed 7, --seed=7); a bad command line is
+/// answered by one "error: ..." line per fault on standard error and exit code 2.
 /// </summary>
 internal static class Program
 {
+    public const int ExitBadInput = 2;
+
+    private static readonly string[] s_steps = ["all", "sounds", "pictures", "ui", "wandergate", "promo"];
+
     private static int Main(string[] args)
     {
-        string what = "all";
-        int seed = 20261223;
-        string? root = null;
-        for (int i = 0; i < args.Length; i++)
+        var step = new Argument<string>("step")
         {
-            switch (args[i])
+            Description = "the step to run: " + string.Join(", ", s_steps),
+            DefaultValueFactory = _ => "all",
+        };
+        step.AcceptOnlyFromAmong(s_steps);
+        var seed = new Option<int>("--seed")
+        {
+            Description = "the seed every step derives its randomness from",
+            DefaultValueFactory = _ => 20261223,
+        };
+        var root = new Option<string?>("--root") { Description = "the repository root (default: the folder holding Hog.slnx, found upwards)" };
+        var command = new RootCommand("Makes the shipped resources (assets/) and the published content (server-content/) from a seed.")
+        {
+            step,
+            seed,
+            root,
+        };
+
+        ParseResult parsed = command.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (ParseError error in parsed.Errors)
             {
-                case "--seed" when i + 1 < args.Length:
-                    seed = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
-                    break;
-                case "--root" when i + 1 < args.Length:
-                    root = args[++i];
-                    break;
-                case "all" or "sounds" or "pictures" or "ui" or "wandergate" or "promo":
-                    what = args[i];
-                    break;
-                default:
-                    Console.Error.WriteLine($"unknown argument: {args[i]}");
-                    return 2;
+                Console.Error.WriteLine("error: " + error.Message);
             }
+
+            Console.Error.WriteLine("usage: ContentGen [" + string.Join("|", s_steps) + "] [--seed N] [--root DIR]");
+            return ExitBadInput;
         }
 
-        root ??= FindRepoRoot();
-        if (root is null)
+        if (parsed.Action is not null)
         {
-            Console.Error.WriteLine("cannot find the repository root (Hog.slnx); pass --root");
-            return 2;
+            // --help and --version: the library prints its answer.
+            return parsed.Invoke();
         }
 
-        var ctx = new GenContext(root, seed);
+        string? rootDir = parsed.GetValue(root) ?? FindRepoRoot();
+        if (rootDir is null || !File.Exists(Path.Combine(rootDir, "Hog.slnx")))
+        {
+            Console.Error.WriteLine("error: cannot find the repository root (Hog.slnx); pass --root");
+            return ExitBadInput;
+        }
+
+        Run(parsed.GetValue(step) ?? "all", new GenContext(rootDir, parsed.GetValue(seed)));
+        return 0;
+    }
+
+    private static void Run(string what, GenContext ctx)
+    {
         if (what is "all" or "sounds")
         {
             SoundGenerator.Run(ctx);
@@ -69,8 +97,6 @@ internal static class Program
         {
             PromoArtGenerator.Run(ctx);
         }
-
-        return 0;
     }
 
     private static string? FindRepoRoot()

@@ -96,14 +96,18 @@ internal sealed record ScriptCommand(ScriptCommandKind Kind, string Name)
 
                 command = command with { Kind = ScriptCommandKind.Type, Text = rest };
                 return true;
-            case "shot" or "dump":
+            case "shot" or "dump" or "drop":
                 if (rest.Length == 0)
                 {
                     error = $"expected {name} FILE";
                     return false;
                 }
 
-                command = command with { Kind = name == "shot" ? ScriptCommandKind.Shot : ScriptCommandKind.Dump, Text = rest };
+                command = command with
+                {
+                    Kind = name switch { "shot" => ScriptCommandKind.Shot, "dump" => ScriptCommandKind.Dump, _ => ScriptCommandKind.Drop },
+                    Text = rest,
+                };
                 return true;
             case "focus":
                 if (a.Length != 1 || (a[0] != "on" && a[0] != "off"))

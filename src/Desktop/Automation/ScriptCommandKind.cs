@@ -10,6 +10,7 @@ internal enum ScriptCommandKind
     Type,
     Shot,
     Dump,
+    Drop,
     Quit,
     Focus,
     Wheel,

@@ -128,6 +128,10 @@ internal sealed class ScriptRunner
                 return Shot(c.Text);
             case ScriptCommandKind.Dump:
                 return Dump(c.Text);
+            case ScriptCommandKind.Drop:
+                // The file as the window would report a drop of it: by its full path, in the next frame.
+                input.DropFile(Path.GetFullPath(c.Text));
+                return Frames(2);
             case ScriptCommandKind.Quit:
                 QuitCommanded = true;
                 return null;

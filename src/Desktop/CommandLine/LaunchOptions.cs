@@ -24,6 +24,9 @@ internal sealed record LaunchOptions
 
     public float? FixedDeltaTime { get; init; }
 
+    /// <summary>The window draws as fast as it can: no vertical sync, no 60 frames a second cap.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Automation script: a file path, "-" for standard input, or null for none.</summary>
     public string? Script { get; init; }
 
@@ -31,6 +34,8 @@ internal sealed record LaunchOptions
     public string? Scene { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    public bool ShowVersion { get; init; }
 
     /// <summary>A level to start straight into, or null for the menu.</summary>
     public PlayRequest? Play { get; init; }

@@ -35,7 +35,10 @@ internal static class BackendFactory
         {
             // Capped at 60 frames a second: without a display's vertical blank (under Xvfb) the idle
             // frames between script lines would otherwise spin as fast as the processor allows.
-            var backend = new RaylibBackend(options.WindowWidth, options.WindowHeight, WindowTitle, log, vsync: true, targetFps: 60);
+            // --uncapped lifts both, for measuring frame times.
+            var backend = options.Uncapped
+                ? new RaylibBackend(options.WindowWidth, options.WindowHeight, WindowTitle, log, vsync: false, targetFps: 0)
+                : new RaylibBackend(options.WindowWidth, options.WindowHeight, WindowTitle, log, vsync: true, targetFps: 60);
             SetIcon(backend, log);
             return backend;
         }

@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Security.Cryptography;
 using ContentServer;
 using Desktop.CommandLine;
 using Platform.Logging;
@@ -10,16 +13,25 @@ internal sealed class ContentServerConnection : IDisposable
     /// <summary>The published content next to the program, which the embedded server serves.</summary>
     public const string ContentFolder = "server-content";
 
-    private ContentHost? _embedded;
+    private Task<ContentHost?>? _embedded;
+    private Socket? _listener;
 
-    private ContentServerConnection(Uri? baseAddress, ContentHost? embedded = null)
+    private ContentServerConnection(Uri? baseAddress, Task<ContentHost?>? embedded = null, Socket? listener = null, string? uploadToken = null)
     {
         BaseAddress = baseAddress;
         _embedded = embedded;
+        _listener = listener;
+        UploadToken = uploadToken;
     }
 
     /// <summary>The server's address, or null when there is none (downloads then fail as offline).</summary>
     public Uri? BaseAddress { get; }
+
+    /// <summary>
+    /// The embedded server's upload token, made at random for this run and kept in memory only (never logged,
+    /// never on a command line, never written); null when the server is not embedded.
+    /// </summary>
+    public string? UploadToken { get; }
 
     /// <summary>
     /// Opens the chosen server. An embedded server that cannot start is logged as an error and the game
@@ -38,30 +50,73 @@ internal sealed class ContentServerConnection : IDisposable
         }
 
         var root = Path.Combine(AppContext.BaseDirectory, ContentFolder);
+        if (!Directory.Exists(root))
+        {
+            log.Error($"content server: the embedded server cannot start (content folder {root} does not exist); running offline");
+            return new ContentServerConnection(null);
+        }
+
+        Socket listener;
         try
         {
-            // Started before the loop exists, off any synchronization context, so waiting here cannot
-            // hold up a continuation that the main thread would have to run.
-            var host = Task.Run(() => ContentHost.StartAsync(root, log: line => log.Info($"content server: {line}")))
-                .GetAwaiter().GetResult();
-            log.Info($"content server: embedded at {host.BaseAddress}, serving {host.Root}");
-            return new ContentServerConnection(host.BaseAddress, host);
+            // The socket listens at once, so the address is known now and requests made before the
+            // server is up wait in its backlog; the server itself starts on the thread pool, without
+            // holding up the first frame.
+            listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            listener.Listen(512);
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
+        catch (SocketException e)
         {
             log.Error($"content server: the embedded server cannot start ({e.Message}); running offline");
             return new ContentServerConnection(null);
         }
+
+        var address = new Uri($"http://{listener.LocalEndPoint}/");
+        string token = Convert.ToHexString(RandomNumberGenerator.GetBytes(32));
+        var started = Task.Run(async () =>
+        {
+            try
+            {
+                var host = await ContentHost.StartAsync(new ContentHostOptions
+                {
+                    Root = root,
+                    Listener = listener,
+                    UploadToken = token,
+                    Log = line => log.Info($"content server: {line}"),
+                });
+                log.Info($"content server: embedded at {host.BaseAddress}, serving {host.Root}");
+                return host;
+            }
+            catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
+            {
+                // Closing the socket refuses the waiting requests: downloads fail as when offline.
+                log.Error($"content server: the embedded server cannot start ({e.Message}); running offline");
+                listener.Dispose();
+                return null;
+            }
+        });
+        return new ContentServerConnection(address, started, listener, token);
     }
 
     public void Dispose()
     {
-        var host = _embedded;
+        var started = _embedded;
         _embedded = null;
-        if (host != null)
+        if (started != null)
         {
             // The loop's context is installed on this thread by now: stop on the thread pool instead.
-            Task.Run(async () => await host.DisposeAsync()).GetAwaiter().GetResult();
+            Task.Run(async () =>
+            {
+                var host = await started;
+                if (host != null)
+                {
+                    await host.DisposeAsync();
+                }
+            }).GetAwaiter().GetResult();
         }
+
+        _listener?.Dispose();
+        _listener = null;
     }
 }

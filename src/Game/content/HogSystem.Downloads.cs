@@ -12,6 +12,7 @@ public sealed partial class HogSystem
     // Background requests made while the image downloader was busy, started in turn once it is free.
     private readonly Queue<(string BgName, bool ShowLoader)> m_pendingBgs = new();
     private bool m_startingPending;
+    private readonly HashSet<string> m_loggedReleaseNotes = new(StringComparer.Ordinal);
 
     /// <summary>Downloads the published release again (the menu opens after a catalogue level).</summary>
     public void RedownloadPatch() => StartRoutine(DownloadPatch());
@@ -23,6 +24,7 @@ public sealed partial class HogSystem
     public void CombinePatches(ReleaseModel release)
     {
         ArgumentNullException.ThrowIfNull(release);
+        CheckRelease(release, "the published release");
         MergeIntoCatalogue(release, OnHogDownloaded);
         UpdateProgress(release);
         OnPatchMerged.Invoke();
@@ -93,6 +95,16 @@ public sealed partial class HogSystem
         });
     }
 
+    /// <summary>Repairs a release before it is merged; what was changed is logged once per distinct finding.</summary>
+    private void CheckRelease(ReleaseModel release, string source)
+    {
+        string? notes = ReleaseCheck.Repair(release);
+        if (notes != null && m_loggedReleaseNotes.Add(source + notes))
+        {
+            Host.Log.Warning($"{source} does not fit the game: {notes}");
+        }
+    }
+
     private void MergeIntoCatalogue(ReleaseModel release, Ev<HogModel>? onHog)
     {
         foreach (PatchModel patch in release.patches)
@@ -105,7 +117,9 @@ public sealed partial class HogSystem
             foreach (HogModel hog in patch.hogs)
             {
                 m_appModel.MergeHog(hog);
-                onHog?.Invoke(hog);
+                // The catalogue's record, not the incoming one: a hog sent again under another category stays
+                // where it first came, so the menu never shows it twice.
+                onHog?.Invoke(m_appModel.hogs.Find(h => h.id == hog.id) ?? hog);
             }
         }
     }

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Ovrane.Serialization;
 using Platform.Json;
 
 namespace Hog;
@@ -8,7 +8,7 @@ public sealed partial class HogSystem
     /// <summary>The shipped release, a text resource.</summary>
     public const string BuiltInPatches = PathUtils.Patches;
 
-    private bool m_progressReadOnly;
+    private ProgressStore<ProgressModel>? m_progressStore;
 
     public bool IsLevelDone(GameplayModel m, int lvlIdx) => m_progressModel.IsLevelDone(this, m, lvlIdx);
 
@@ -20,8 +20,7 @@ public sealed partial class HogSystem
     {
         GameplayModel gp = SelectedGameplay ?? throw new InvalidOperationException("no gameplay is selected");
         m_rateUs?.IncrementCounter();
-        m_progressModel.SetDoneLevel(this);
-        SaveProgress();
+        RecordWonLevel();
         if (SelectedLevelIndex >= gp.levels.Count - 1)
         {
             return false;
@@ -43,22 +42,22 @@ public sealed partial class HogSystem
         return true;
     }
 
-    /// <summary>Writes the whole progress document, compact. A failed write is logged; play goes on.</summary>
-    public void SaveProgress()
+    /// <summary>Writes the whole progress document, compact. A failed write is logged once; play goes on.</summary>
+    public void SaveProgress() => m_progressStore?.Save(m_progressModel);
+
+    /// <summary>
+    /// Records the selected level as won and saves, as soon as it is won: whatever follows (the next
+    /// background failing or timing out, the player leaving) cannot lose it.
+    /// </summary>
+    public void RecordWonLevel()
     {
-        if (m_progressReadOnly)
+        if (SelectedHog == null || SelectedGameplay == null)
         {
             return;
         }
 
-        try
-        {
-            m_serializer.Save(m_progressModel, Host.Data.GetPath(Consts.ProgressDataPath), false);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Host.Log.Error($"progress cannot be saved to {Consts.ProgressDataPath}: {e.Message}");
-        }
+        m_progressModel.SetDoneLevel(this);
+        SaveProgress();
     }
 
     /// <summary>Merges a release into the progress, then saves.</summary>
@@ -70,11 +69,17 @@ public sealed partial class HogSystem
 
     private void LoadData()
     {
-        m_progressModel = LoadProgress();
         ReleaseModel release = LoadBuiltInRelease();
+        CheckRelease(release, "the built-in release");
         m_appModel = new AppModel();
         MergeIntoCatalogue(release, null);
-        UpdateProgress(release);
+        m_progressStore = new ProgressStore<ProgressModel>(Host.Data, Host.Log, Consts.ProgressDataPath, "progress", m_serializer);
+        // Written at every start, also when nothing changed.
+        m_progressModel = m_progressStore.Open(() => new ProgressModel(), p =>
+        {
+            p.MergePatch(release);
+            return true;
+        });
     }
 
     private ReleaseModel LoadBuiltInRelease()
@@ -95,61 +100,5 @@ public sealed partial class HogSystem
             Host.Log.Error($"the built-in release {BuiltInPatches} cannot be read ({e.Message}); the catalogue starts empty");
             return new ReleaseModel();
         }
-    }
-
-    /// <summary>
-    /// The stored progress, or a new document when there is none. A file that cannot be read as progress is not
-    /// overwritten: it is kept beside under a "damaged" name, and play starts from a new document.
-    /// </summary>
-    private ProgressModel LoadProgress()
-    {
-        string path = Host.Data.GetPath(Consts.ProgressDataPath);
-        string reason;
-        try
-        {
-            ProgressModel? stored = m_serializer.Load<ProgressModel>(path);
-            if (stored != null || !m_serializer.Exists(path))
-            {
-                return stored ?? new ProgressModel();
-            }
-
-            reason = "it holds no document";
-        }
-        catch (JsonFormatException e)
-        {
-            reason = e.Message;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Host.Log.Error($"progress file {Consts.ProgressDataPath} cannot be read ({e.Message}); starting from new progress");
-            return new ProgressModel();
-        }
-
-        try
-        {
-            string kept = KeepDamagedProgress();
-            Host.Log.Error($"progress file {Consts.ProgressDataPath} is damaged ({reason}); it is kept as {kept} and play starts from new progress");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Never write over a file that could not be put aside: this run's progress stays in memory.
-            m_progressReadOnly = true;
-            Host.Log.Error($"progress file {Consts.ProgressDataPath} is damaged ({reason}) and cannot be kept aside ({e.Message}); progress is not saved in this run");
-        }
-
-        return new ProgressModel();
-    }
-
-    private string KeepDamagedProgress()
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string name = Consts.ProgressDataPath + ".damaged-" + stamp;
-        for (int n = 2; Host.Data.Exists(name); n++)
-        {
-            name = Consts.ProgressDataPath + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-
-        Host.Data.Move(Consts.ProgressDataPath, name);
-        return name;
     }
 }

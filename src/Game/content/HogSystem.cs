@@ -117,6 +117,8 @@ public sealed partial class HogSystem : Component, ISystem, IGameSystemControlle
 
     public void InitSystem()
     {
+        // Writes killed half-way (the process ended during a save) leave temporary files; nothing reads them.
+        Host.Data.DeleteLeftoverTemporaryFiles(ImageDownloader.DownloadsFolder);
         Settings.Load(Host.Data, Host.Log);
         LoadOptions();
         m_patchDownloader = new JsonDownloader<ReleaseModel>(Host.Web);
@@ -144,7 +146,16 @@ public sealed partial class HogSystem : Component, ISystem, IGameSystemControlle
         ReportMissing(m_rateUs, nameof(HogRateUs));
         if (m_rateUs != null)
         {
-            m_rateUs.StopRateUs = new ObservableValue<bool>(() => m_progressModel.stopRateUs, v => m_progressModel.stopRateUs = v);
+            // The answer is saved when it is given: a declined prompt must not come back after a restart.
+            m_rateUs.StopRateUs = new ObservableValue<bool>(() => m_progressModel.stopRateUs, v =>
+            {
+                bool changed = m_progressModel.stopRateUs != v;
+                m_progressModel.stopRateUs = v;
+                if (changed)
+                {
+                    SaveProgress();
+                }
+            });
         }
 
         StartRoutine(DownloadData());

@@ -9,6 +9,9 @@ public interface IGameSystemController
     /// <summary>Records the won level and moves to the next; false when it was the last one.</summary>
     bool SetNextLevel();
 
+    /// <summary>Records the selected level as won and saves; the play scene calls it the moment the level is won.</summary>
+    void RecordWonLevel();
+
     string SelectedGameplayMode { get; set; }
 
     GameMode SelectedGameMode { get; }

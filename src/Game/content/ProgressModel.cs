@@ -1,3 +1,5 @@
+using Ovrane.Serialization;
+
 namespace Hog;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Hog;
 /// the rate-us prompt has been answered. Stored whole as "hogprogress.json". Entries are never removed, flags
 /// never go back to false and flag lists never shrink.
 /// </summary>
-public class ProgressModel
+public class ProgressModel : IProgressDocument
 {
     public bool stopRateUs;
     public List<ProgressHogModel> progressHogs = [];
@@ -73,6 +75,21 @@ public class ProgressModel
         }
 
         gpEntry.levels[idx] = true;
+    }
+
+    public int RemoveHoles()
+    {
+        int holes = progressHogs.RemoveAll(h => h is null);
+        foreach (ProgressHogModel hog in progressHogs)
+        {
+            holes += hog.games.RemoveAll(g => g is null);
+            foreach (ProgressGameModel game in hog.games)
+            {
+                holes += game.gameplays.RemoveAll(gp => gp is null);
+            }
+        }
+
+        return holes;
     }
 
     public ProgressHogModel? GetHog(HogModel h) => progressHogs.Find(e => e.Same(h));

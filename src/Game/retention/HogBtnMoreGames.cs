@@ -26,7 +26,7 @@ public sealed class HogBtnMoreGames : Component, HogMenuController.IViewControll
     {
         if (Url.Length > 0)
         {
-            Host.OpenUrl(Url);
+            Host.Shell.OpenUrl(Url);
         }
     }
 }

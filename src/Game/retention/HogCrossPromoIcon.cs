@@ -66,7 +66,7 @@ public sealed class HogCrossPromoIcon : Component
         string url = m_model?.Url ?? "";
         if (url.Length > 0)
         {
-            Host.OpenUrl(url);
+            Host.Shell.OpenUrl(url);
         }
     }
 }

@@ -103,7 +103,7 @@ public sealed class HogCrossPromoPopup : Component, IKeyTarget
         string url = m_model?.Url ?? "";
         if (url.Length > 0)
         {
-            Host.OpenUrl(url);
+            Host.Shell.OpenUrl(url);
         }
     }
 }

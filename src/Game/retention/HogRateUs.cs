@@ -85,7 +85,7 @@ public sealed class HogRateUs : Component, ISystem, IKeyTarget
         string url = Urls.Get();
         if (url.Length > 0)
         {
-            Host.OpenUrl(url);
+            Host.Shell.OpenUrl(url);
         }
     }
 

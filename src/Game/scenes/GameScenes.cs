@@ -7,14 +7,13 @@ namespace Hog.Scenes;
 /// <summary>The game's scenes in build order, and the start straight into one level.</summary>
 public static class GameScenes
 {
-    /// <summary>Registers "Menu" (build index 0), "Game", "Wandergate" and the authoring scene "Editor".</summary>
+    /// <summary>Registers "Menu" (build index 0), "Game" and "Wandergate".</summary>
     public static void Register(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
         host.Scenes.Register(new SceneDefinition(Consts.SceneMenu, MenuScene.Build));
         host.Scenes.Register(new SceneDefinition(Consts.SceneGame, GameScene.Build));
         host.Scenes.Register(new SceneDefinition(WandergateScene.Name, WandergateScene.Build));
-        host.Scenes.Register(new SceneDefinition(EditorScene.Name, EditorScene.Build));
     }
 
     /// <summary>

@@ -18,16 +18,32 @@ public static class WandergateScene
 {
     public const string Name = "Wandergate";
 
-    /// <summary>The stage ids of the touring content, in map order, and the touring keys with their captions.</summary>
-    public static readonly string[] Stages = ["manor", "kitchen", "garden", "workshop"];
+    /// <summary>Captions of the touring keys; a key not listed here shows as itself, capitalised.</summary>
+    private static readonly Dictionary<string, string> s_captions = new()
+    {
+        ["challenge"] = "Challenge",
+        ["gatherer"] = "Gatherer",
+        ["word"] = "Word",
+        ["image"] = "Image",
+    };
 
-    public static readonly (string Key, string Caption)[] Gameplays =
-    [
-        ("challenge", "Challenge"),
-        ("gatherer", "Gatherer"),
-        ("word", "Word"),
-        ("image", "Image"),
-    ];
+    /// <summary>The stages the map shows: every stage of the touring document but quick play, in document order.</summary>
+    public static IReadOnlyList<WandergateStageModel> MapStages(HogWandergateModel tour)
+    {
+        ArgumentNullException.ThrowIfNull(tour);
+        return [.. tour.stages.Where(s => s.id != HogWGSystem.QuickplayStage)];
+    }
+
+    /// <summary>Every touring key a map stage has, in order of first appearance: one button each, shown for the stages that have it.</summary>
+    public static IReadOnlyList<string> GameplayKeys(HogWandergateModel tour) =>
+        [.. MapStages(tour).SelectMany(s => s.gamePlays).Select(g => g.mode).Where(k => k != HogWGSystem.QuickplayKey).Distinct(StringComparer.Ordinal)];
+
+    public static string Caption(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return s_captions.TryGetValue(key, out string? caption) ? caption
+            : key.Length == 0 ? key : char.ToUpperInvariant(key[0]) + key[1..];
+    }
 
     public static readonly Vector2 StageCardSize = new(250, 173);
     public static readonly Vector2 QuickItemSize = new(260, 190);
@@ -37,6 +53,7 @@ public static class WandergateScene
         ArgumentNullException.ThrowIfNull(scene);
         EngineObject.Build(scene);
         var kit = new SceneKit(scene);
+        HogWandergateModel tour = Tour(scene);
 
         var canvas = scene.CreateRoot("Wandergate");
         canvas.AddComponent<Canvas>();
@@ -50,16 +67,36 @@ public static class WandergateScene
         var screens = SceneKit.Fill("Screens", canvas);
         var manager = screens.AddComponent<CScreenManager>();
         manager.TransitionType = TweenerType.Simultaneous;
-        BuildMain(kit, screens, controller, scene);
-        BuildSelectGame(kit, screens, controller);
-        BuildSelectLevel(kit, screens, controller);
+        BuildMain(kit, screens, controller, scene, MapStages(tour));
+        BuildSelectGame(kit, screens, controller, GameplayKeys(tour));
+        BuildSelectLevel(kit, screens, controller, GameplayKeys(tour));
         BuildQuickplay(kit, screens, controller);
 
         var starter = scene.CreateRoot("SceneStarter").AddComponent<SceneStarter>();
         starter.SceneControllerObjs = [screens, controller.SceneObject];
     }
 
-    private static void BuildMain(SceneKit kit, SceneObject screens, HogWandergateMenu controller, Scene scene)
+    /// <summary>The touring document: the one the touring system has loaded, else read from the resource.</summary>
+    private static HogWandergateModel Tour(Scene scene)
+    {
+        HogWandergateModel? loaded = CavEngine.Instance?.GetSystem<HogWGSystem>()?.Model;
+        if (loaded is { stages.Count: > 0 })
+        {
+            return loaded;
+        }
+
+        string? text = scene.Host.Resources.LoadText(HogWGSystem.ContentResource);
+        try
+        {
+            return text == null ? new HogWandergateModel() : Platform.Json.JsonConvert.Deserialize<HogWandergateModel>(text) ?? new HogWandergateModel();
+        }
+        catch (Platform.Json.JsonFormatException)
+        {
+            return new HogWandergateModel();
+        }
+    }
+
+    private static void BuildMain(SceneKit kit, SceneObject screens, HogWandergateMenu controller, Scene scene, IReadOnlyList<WandergateStageModel> stages)
     {
         var screen = MenuScene.Screen(screens, "ScreenMain", HogWandergateMenu.ScreenMain);
         Heading(kit, screen, "Wandergate");
@@ -70,9 +107,13 @@ public static class WandergateScene
         layout.Spacing = 22;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         controller.SelectMenuRoot = row.Transform;
-        foreach (var id in Stages)
+
+        // Cards shrink, keeping their proportions, when more stages than four share the row.
+        float width = Math.Min(StageCardSize.X, (1100 - layout.Spacing * (stages.Count - 1)) / Math.Max(1, stages.Count));
+        var cardSize = new Vector2(width, width * StageCardSize.Y / StageCardSize.X);
+        foreach (var id in stages.Select(s => s.id))
         {
-            var card = SceneKit.Place("Stage_" + id, row, new Vector2(0.5f, 0.5f), Vector2.Zero, StageCardSize);
+            var card = SceneKit.Place("Stage_" + id, row, new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize);
             var button = card.AddComponent<HogWGMenuSelect>();
             button.Id = id;
             var img = card.AddComponent<Image>();
@@ -85,7 +126,7 @@ public static class WandergateScene
         _ = new CTapHandler(quick, _ => controller.ToQuickplay());
     }
 
-    private static void BuildSelectGame(SceneKit kit, SceneObject screens, HogWandergateMenu controller)
+    private static void BuildSelectGame(SceneKit kit, SceneObject screens, HogWandergateMenu controller, IReadOnlyList<string> keys)
     {
         var screen = MenuScene.Screen(screens, "ScreenSelectGame", HogWandergateMenu.ScreenSelectGame);
         Heading(kit, screen, "Choose a way through");
@@ -100,14 +141,14 @@ public static class WandergateScene
         layout.Spacing = 18;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         controller.SelectStageRoot = column.Transform;
-        foreach (var (key, caption) in Gameplays)
+        foreach (var key in keys)
         {
-            var button = TextButton(kit, column, "Gameplay_" + key, "button_orange", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 80));
+            var button = TextButton(kit, column, "Gameplay_" + key, "button_orange", Caption(key), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 80));
             button.AddComponent<HogWGStageSelect>().Id = key;
         }
     }
 
-    private static void BuildSelectLevel(SceneKit kit, SceneObject screens, HogWandergateMenu controller)
+    private static void BuildSelectLevel(SceneKit kit, SceneObject screens, HogWandergateMenu controller, IReadOnlyList<string> keys)
     {
         var screen = MenuScene.Screen(screens, "ScreenSelectLevel", HogWandergateMenu.ScreenSelectLevel);
         controller.BgUnderlayLevel = kit.Cover(SceneKit.Fill("BgUnderlayLevel", screen), null);
@@ -123,9 +164,9 @@ public static class WandergateScene
         layout.Spacing = 24;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         controller.SelectLevelRoot = row.Transform;
-        foreach (var (key, caption) in Gameplays)
+        foreach (var key in keys)
         {
-            var button = TextButton(kit, row, "Gameplay_" + key, "button_green", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, 84));
+            var button = TextButton(kit, row, "Gameplay_" + key, "button_green", Caption(key), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, 84));
             var select = button.AddComponent<HogWGLevelSelect>();
             select.Id = key;
             var check = SceneKit.Place("Checkmark", button, new Vector2(1f, 1f), new Vector2(12, 14), new Vector2(48, 48));

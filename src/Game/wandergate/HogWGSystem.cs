@@ -1,4 +1,3 @@
-using System.Globalization;
 using Ovrane.Core;
 using Ovrane.Serialization;
 using Platform;
@@ -25,7 +24,7 @@ public sealed class HogWGSystem : Component, ISystem, IGameSystemController
     private readonly IDataSerializer m_serializer = new JsonDataSerializer();
     private HogSystem? m_system;
     private HogRateUs? m_rateUs;
-    private bool m_progressReadOnly;
+    private ProgressStore<ProgressWGModel>? m_store;
 
     private readonly Dictionary<string, string> m_gameplayModeMapper = new()
     {
@@ -131,13 +130,7 @@ public sealed class HogWGSystem : Component, ISystem, IGameSystemController
     {
         GameplayModel gp = SelectedGameplay ?? throw new InvalidOperationException("no touring gameplay is selected");
         m_rateUs?.IncrementCounter();
-        var levels = SelectedStage == null ? null : m_progressModel.GetStage(SelectedStage.id)?.GetGameplay(gp.mode)?.levels;
-        if (levels != null && SelectedLevelIndex >= 0 && SelectedLevelIndex < levels.Count)
-        {
-            levels[SelectedLevelIndex] = true;
-        }
-
-        SaveProgress();
+        RecordWonLevel();
         if (SelectedLevelIndex >= gp.levels.Count - 1)
         {
             return false;
@@ -147,79 +140,26 @@ public sealed class HogWGSystem : Component, ISystem, IGameSystemController
         return true;
     }
 
+    /// <summary>Records the selected level as completed and saves, as soon as it is won.</summary>
+    public void RecordWonLevel()
+    {
+        if (SelectedStage != null && SelectedGameplay != null)
+        {
+            m_progressModel.SetDone(SelectedStage.id, SelectedGameplay.mode, SelectedLevelIndex);
+        }
+
+        SaveProgress();
+    }
+
     public void LoadData()
     {
         m_model = LoadContent();
-        var stored = LoadProgress();
-        if (stored == null)
-        {
-            m_progressModel = ProgressWGModel.FromContent(m_model);
-            SaveProgress();
-            return;
-        }
-
-        m_progressModel = stored;
-        if (Extend(m_progressModel, m_model))
-        {
-            SaveProgress();
-        }
+        m_store ??= new ProgressStore<ProgressWGModel>(Host.Data, Host.Log, ProgressDataPath, "touring progress", m_serializer);
+        m_progressModel = m_store.Open(() => ProgressWGModel.FromContent(m_model), p => p.Extend(m_model));
     }
 
-    /// <summary>Writes the progress document, compact. A failed write is logged; play goes on.</summary>
-    public void SaveProgress()
-    {
-        if (m_progressReadOnly)
-        {
-            return;
-        }
-
-        try
-        {
-            m_serializer.Save(m_progressModel, Host.Data.GetPath(ProgressDataPath), false);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Host.Log.Error($"touring progress cannot be saved to {ProgressDataPath}: {e.Message}");
-        }
-    }
-
-    /// <summary>
-    /// Adds the stages, gameplays and levels that the content gained after the document was written, as not
-    /// completed, so that no lookup indexes past the stored lists. True when something was added.
-    /// </summary>
-    private static bool Extend(ProgressWGModel progress, HogWandergateModel model)
-    {
-        bool changed = false;
-        foreach (var stage in model.stages)
-        {
-            var entry = progress.GetStage(stage.id);
-            if (entry == null)
-            {
-                entry = new ProgressWGStageModel { id = stage.id };
-                progress.stages.Add(entry);
-                changed = true;
-            }
-
-            foreach (var gp in stage.gamePlays)
-            {
-                var g = entry.GetGameplay(gp.mode);
-                if (g == null)
-                {
-                    g = new ProgressWGGameplayModel { mode = gp.mode };
-                    entry.gameplays.Add(g);
-                    changed = true;
-                }
-
-                while (g.levels.Count < gp.levels.Count)
-                {
-                    g.levels.Add(false);
-                    changed = true;
-                }
-            }
-        }
-
-        return changed;
-    }
+    /// <summary>Writes the progress document, compact. A failed write is logged once; play goes on.</summary>
+    public void SaveProgress() => m_store?.Save(m_progressModel);
 
     private HogWandergateModel LoadContent()
     {
@@ -239,62 +179,5 @@ public sealed class HogWGSystem : Component, ISystem, IGameSystemController
             Host.Log.Error($"the touring content {ContentResource} cannot be read ({e.Message}); the touring mode has no stages");
             return new HogWandergateModel();
         }
-    }
-
-    /// <summary>
-    /// The stored progress, or null when there is none. A file that cannot be read as touring progress is not
-    /// overwritten: it is kept beside under a "damaged" name and play starts from a fresh document.
-    /// </summary>
-    private ProgressWGModel? LoadProgress()
-    {
-        string path = Host.Data.GetPath(ProgressDataPath);
-        string reason;
-        try
-        {
-            ProgressWGModel? stored = m_serializer.Load<ProgressWGModel>(path);
-            if (stored != null || !m_serializer.Exists(path))
-            {
-                return stored;
-            }
-
-            reason = "it holds no document";
-        }
-        catch (JsonFormatException e)
-        {
-            reason = e.Message;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Host.Log.Error($"touring progress file {ProgressDataPath} cannot be read ({e.Message}); starting from new touring progress");
-            m_progressReadOnly = true;
-            return null;
-        }
-
-        try
-        {
-            string kept = KeepDamagedProgress();
-            Host.Log.Error($"touring progress file {ProgressDataPath} is damaged ({reason}); it is kept as {kept} and the tour starts from new progress");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Never write over a file that could not be put aside: this run's touring progress stays in memory.
-            m_progressReadOnly = true;
-            Host.Log.Error($"touring progress file {ProgressDataPath} is damaged ({reason}) and cannot be kept aside ({e.Message}); touring progress is not saved in this run");
-        }
-
-        return null;
-    }
-
-    private string KeepDamagedProgress()
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string name = ProgressDataPath + ".damaged-" + stamp;
-        for (int n = 2; Host.Data.Exists(name); n++)
-        {
-            name = ProgressDataPath + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-
-        Host.Data.Move(ProgressDataPath, name);
-        return name;
     }
 }

@@ -228,6 +228,7 @@ public sealed class HogWandergateMenu : Component, ISceneController, IKeyTarget
     private void HandleMenuSelect(string id)
     {
         WGSystem!.SelectStage(id);
+        ShowStageGameplays(WGSystem.SelectedStage!);
         if (BgSelectState != null)
         {
             BgSelectState.Sprite = Picture("stateselect/" + id);
@@ -274,6 +275,21 @@ public sealed class HogWandergateMenu : Component, ISceneController, IKeyTarget
 
         m_isSelectStage = false;
         SelectLevel();
+    }
+
+    /// <summary>Shows, on the stage and level screens, the buttons of the touring keys the stage has, and hides the others.</summary>
+    private void ShowStageGameplays(WandergateStageModel stage)
+    {
+        bool Has(string key) => stage.gamePlays.Exists(g => g.mode == key);
+        foreach (var b in Buttons<HogWGStageSelect>(SelectStageRoot))
+        {
+            b.SceneObject.SetActive(Has(b.Id));
+        }
+
+        foreach (var b in Buttons<HogWGLevelSelect>(SelectLevelRoot))
+        {
+            b.SceneObject.SetActive(Has(b.Id));
+        }
     }
 
     private bool BgPresent(string bg) => HogSystem == null || HogSystem.CheckBgExists(bg, true, true);

@@ -12,6 +12,10 @@ namespace Platform.Content;
 /// The PNG pictures of a folder (up to <see cref="MaxPackedSide"/> pixels on a side) are packed into
 /// shared atlas pages the first time any of them is loaded, since pictures of one folder are drawn
 /// together; JPEGs (backgrounds) and larger pictures keep a texture of their own.
+/// Loading reads only a picture's header: its pixels are decoded on a worker thread (see
+/// <see cref="Texture.Deferred"/>) and uploaded when first drawn, so a scene builds without waiting for
+/// pictures it does not show yet. Pictures with a texture of their own are cached weakly: once no scene
+/// holds one, it is collected and its GPU copy released; the next load decodes it again.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -24,6 +28,7 @@ public sealed class ResourceStore
     public const int MaxPackedSide = 512;
 
     private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, WeakReference<Sprite>> _loose = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Dictionary<string, Vector4>> _slices = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Font?> _fonts = new(StringComparer.Ordinal);
@@ -79,40 +84,84 @@ public sealed class ResourceStore
             return cached;
         }
 
-        Sprite? sprite = null;
-        var file = Locate(key, SpriteExtensions);
-        if (file != null)
+        if (_loose.TryGetValue(key, out var weak) && weak.TryGetTarget(out var alive))
         {
-            var folder = FolderOf(key);
-            if (string.Equals(Path.GetExtension(file), ".png", StringComparison.OrdinalIgnoreCase) && _packedFolders.Add(folder))
-            {
-                PackFolder(folder);
-                if (_sprites.TryGetValue(key, out cached))
-                {
-                    return cached;
-                }
-            }
+            return alive;
+        }
 
-            var name = Path.GetFileNameWithoutExtension(file);
-            var tex = ImageCodec.Decode(File.ReadAllBytes(file), name);
-            sprite = new Sprite(tex, name: name);
-            if (SlicesOf(folder).TryGetValue(name, out var border))
+        var file = Locate(key, SpriteExtensions);
+        if (file == null)
+        {
+            _sprites[key] = null;
+            return null;
+        }
+
+        var folder = FolderOf(key);
+        if (string.Equals(Path.GetExtension(file), ".png", StringComparison.OrdinalIgnoreCase) && _packedFolders.Add(folder))
+        {
+            PackFolder(folder);
+            if (_sprites.TryGetValue(key, out cached))
             {
-                sprite.Border = border;
+                return cached;
             }
         }
 
-        _sprites[key] = sprite;
+        var name = Path.GetFileNameWithoutExtension(file);
+        var tex = DeferredDecode(file, name);
+        var sprite = new Sprite(tex, name: name);
+        if (SlicesOf(folder).TryGetValue(name, out var border))
+        {
+            sprite.Border = border;
+        }
+
+        _loose[key] = new WeakReference<Sprite>(sprite);
         return sprite;
     }
 
     /// <summary>
+    /// A texture of the file's announced size whose pixels are decoded on a worker thread. A file whose
+    /// header cannot be read is refused here; one that fails later is drawn transparent (see
+    /// <see cref="Texture.Fault"/>).
+    /// </summary>
+    private static Texture DeferredDecode(string file, string name)
+    {
+        var header = ReadHeader(file);
+        if (!ImageCodec.TryReadSize(header, out int w, out int h))
+        {
+            throw new ImageDecodeException($"picture {name} is not a PNG or JPEG picture");
+        }
+
+        if (w <= 0 || h <= 0 || w > ImageCodec.MaxSide || h > ImageCodec.MaxSide)
+        {
+            throw new ImageDecodeException($"picture {name} announces {w}x{h} pixels; the limit is {ImageCodec.MaxSide} on a side");
+        }
+
+        return Texture.Deferred(w, h, name, () => ImageCodec.Decode(File.ReadAllBytes(file), name).Pixels);
+    }
+
+    /// <summary>The first bytes of a file, enough for a PNG header or the frame header of most JPEGs.</summary>
+    private static byte[] ReadHeader(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
+        var buffer = new byte[(int)Math.Min(stream.Length, 64 * 1024)];
+        stream.ReadExactly(buffer);
+        if (buffer.Length < stream.Length && !ImageCodec.TryReadSize(buffer, out _, out _))
+        {
+            // A JPEG with large metadata before its frame header.
+            return File.ReadAllBytes(file);
+        }
+
+        return buffer;
+    }
+
+    /// <summary>
     /// Packs the folder's PNG pictures that are small enough into atlas pages and caches their sprites.
-    /// Pictures that cannot be read are left out, so loading one alone reports its fault.
+    /// Pictures whose header cannot be read are left out, so loading one alone reports its fault; a
+    /// picture that fails to decode later leaves its cell transparent.
     /// </summary>
     private void PackFolder(string folder)
     {
-        var pictures = new List<(string Name, Texture Picture)>();
+        var pictures = new List<(string Name, int Width, int Height, Func<Texture> Decode)>();
         foreach (var name in ListNames(folder, [".png"]))
         {
             var key = folder.Length == 0 ? name : folder + "/" + name;
@@ -122,14 +171,13 @@ public sealed class ResourceStore
                 continue;
             }
 
-            var bytes = File.ReadAllBytes(file);
-            if (!ImageCodec.TryReadSize(bytes, out int w, out int h) || w > MaxPackedSide || h > MaxPackedSide
-                || !ImageCodec.TryDecode(bytes, out var tex, name))
+            if (!ImageCodec.TryReadSize(ReadHeader(file), out int w, out int h) || w <= 0 || h <= 0 || w > MaxPackedSide || h > MaxPackedSide)
             {
                 continue;
             }
 
-            pictures.Add((name, tex!));
+            var pictureName = name;
+            pictures.Add((name, w, h, () => ImageCodec.Decode(File.ReadAllBytes(file), pictureName)));
         }
 
         if (pictures.Count == 0)
@@ -137,7 +185,7 @@ public sealed class ResourceStore
             return;
         }
 
-        var atlas = SpriteAtlas.Pack(folder.Replace('/', '-'), pictures);
+        var atlas = SpriteAtlas.PackDeferred(folder.Replace('/', '-'), pictures);
         var slices = SlicesOf(folder);
         foreach (var sprite in atlas.Sprites)
         {

@@ -29,20 +29,107 @@ public sealed class SpriteAtlas
     public static SpriteAtlas Pack(string name, IReadOnlyList<(string Name, Texture Picture)> pictures,
         int pageSize = DefaultPageSize, int padding = DefaultPadding)
     {
+        var sizes = pictures.Select(p => (p.Name, p.Picture.Width, p.Picture.Height)).ToList();
+        var (extents, placements) = Layout(sizes, pageSize, padding);
+        var pages = new List<Texture>(extents.Count);
+        for (int p = 0; p < extents.Count; p++)
+        {
+            var (w, h) = extents[p];
+            pages.Add(new Texture(w, h, new byte[w * h * 4], $"atlas-{name}-{p}"));
+        }
+
+        for (int i = 0; i < pictures.Count; i++)
+        {
+            var (pg, px, py) = placements[i];
+            Blit(pages[pg].Pixels, pages[pg].Width, pictures[i].Picture, px, py, padding);
+        }
+
+        foreach (var pageTexture in pages)
+        {
+            pageTexture.BuildAlphaMask();
+        }
+
+        return new SpriteAtlas(pages, MakeSprites(sizes, placements, pages, padding));
+    }
+
+    /// <summary>
+    /// Packs pictures known by their size alone: the layout is made now, and each page's pixels are made
+    /// on a worker thread (see <see cref="Texture.Deferred"/>) by calling <c>Decode</c> for its pictures.
+    /// A picture whose decoder throws <see cref="ImageDecodeException"/> (or an I/O exception) leaves its
+    /// cell transparent.
+    /// </summary>
+    public static SpriteAtlas PackDeferred(string name, IReadOnlyList<(string Name, int Width, int Height, Func<Texture> Decode)> pictures,
+        int pageSize = DefaultPageSize, int padding = DefaultPadding)
+    {
+        var sizes = pictures.Select(p => (p.Name, p.Width, p.Height)).ToList();
+        var (extents, placements) = Layout(sizes, pageSize, padding);
+        var pages = new List<Texture>(extents.Count);
+        for (int p = 0; p < extents.Count; p++)
+        {
+            var (w, h) = extents[p];
+            int page = p;
+            var members = Enumerable.Range(0, pictures.Count).Where(i => placements[i].Page == page).ToArray();
+            pages.Add(Texture.Deferred(w, h, $"atlas-{name}-{p}", () =>
+            {
+                // Cells (with their padding) do not overlap, so pictures are decoded and copied in parallel.
+                var pixels = new byte[w * h * 4];
+                Parallel.ForEach(members, i =>
+                {
+                    Texture pic;
+                    try
+                    {
+                        pic = pictures[i].Decode();
+                    }
+                    catch (Exception e) when (e is ImageDecodeException or IOException or UnauthorizedAccessException)
+                    {
+                        return;
+                    }
+
+                    if (pic.Width == pictures[i].Width && pic.Height == pictures[i].Height)
+                    {
+                        Blit(pixels, w, pic, placements[i].X, placements[i].Y, padding);
+                    }
+                });
+
+                return pixels;
+            }));
+        }
+
+        return new SpriteAtlas(pages, MakeSprites(sizes, placements, pages, padding));
+    }
+
+    private static List<Sprite> MakeSprites(List<(string Name, int Width, int Height)> sizes, (int Page, int X, int Y)[] placements,
+        List<Texture> pages, int padding)
+    {
+        var sprites = new List<Sprite>(sizes.Count);
+        for (int i = 0; i < sizes.Count; i++)
+        {
+            var (n, w, h) = sizes[i];
+            var (p, px, py) = placements[i];
+            sprites.Add(new Sprite(pages[p], new RectF(px + padding, py + padding, w, h), name: n));
+        }
+
+        return sprites;
+    }
+
+    /// <summary>Page extents and the cell of every picture (page, left, top).</summary>
+    private static (List<(int W, int H)> Extents, (int Page, int X, int Y)[] Placements) Layout(
+        List<(string Name, int Width, int Height)> pictures, int pageSize, int padding)
+    {
         ArgumentOutOfRangeException.ThrowIfLessThan(padding, 0);
         int cellMax = pageSize - 2 * padding;
-        foreach (var (n, p) in pictures)
+        foreach (var (n, w, h) in pictures)
         {
-            if (p.Width > cellMax || p.Height > cellMax)
+            if (w > cellMax || h > cellMax)
             {
-                throw new ArgumentException($"picture {n} ({p.Width}x{p.Height}) does not fit a {pageSize} atlas page");
+                throw new ArgumentException($"picture {n} ({w}x{h}) does not fit a {pageSize} atlas page");
             }
         }
 
         // Shelf packing, tallest first: pictures of a sheet are of similar sizes, so shelves fill well.
         var order = Enumerable.Range(0, pictures.Count)
-            .OrderByDescending(i => pictures[i].Picture.Height)
-            .ThenByDescending(i => pictures[i].Picture.Width)
+            .OrderByDescending(i => pictures[i].Height)
+            .ThenByDescending(i => pictures[i].Width)
             .ThenBy(i => pictures[i].Name, StringComparer.Ordinal)
             .ToArray();
 
@@ -51,8 +138,8 @@ public sealed class SpriteAtlas
         int page = -1, x = 0, y = 0, shelfH = 0, usedW = 0;
         foreach (int i in order)
         {
-            int cw = pictures[i].Picture.Width + 2 * padding;
-            int ch = pictures[i].Picture.Height + 2 * padding;
+            int cw = pictures[i].Width + 2 * padding;
+            int ch = pictures[i].Height + 2 * padding;
             if (page >= 0 && x + cw > pageSize)
             {
                 x = 0;
@@ -83,35 +170,13 @@ public sealed class SpriteAtlas
             pageExtents[page] = (usedW, y + shelfH);
         }
 
-        var pages = new List<Texture>(pageExtents.Count);
-        for (int p = 0; p < pageExtents.Count; p++)
-        {
-            var (w, h) = pageExtents[p];
-            pages.Add(new Texture(w, h, new byte[w * h * 4], $"atlas-{name}-{p}"));
-        }
-
-        var sprites = new List<Sprite>(pictures.Count);
-        for (int i = 0; i < pictures.Count; i++)
-        {
-            var (n, pic) = pictures[i];
-            var (p, px, py) = placements[i];
-            Blit(pages[p], pic, px, py, padding);
-            sprites.Add(new Sprite(pages[p], new RectF(px + padding, py + padding, pic.Width, pic.Height), name: n));
-        }
-
-        foreach (var pageTexture in pages)
-        {
-            pageTexture.BuildAlphaMask();
-        }
-
-        return new SpriteAtlas(pages, sprites);
+        return (pageExtents, placements);
     }
 
     /// <summary>Copies a picture into a page cell, repeating its edge rows and columns into the padding.</summary>
-    private static void Blit(Texture page, Texture pic, int cellX, int cellY, int padding)
+    private static void Blit(byte[] dst, int pw, Texture pic, int cellX, int cellY, int padding)
     {
-        int w = pic.Width, h = pic.Height, pw = page.Width;
-        var dst = page.Pixels;
+        int w = pic.Width, h = pic.Height;
         var src = pic.Pixels;
         int rowBytes = w * 4;
         for (int row = -padding; row < h + padding; row++)

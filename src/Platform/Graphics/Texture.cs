@@ -1,13 +1,22 @@
 namespace Platform.Graphics;
 
 /// <summary>
-/// RGBA8 pixels in memory, rows from top to bottom. The window backend uploads a texture the first
-/// time it is drawn and again when <see cref="Version"/> changes.
+/// RGBA8 pixels, rows from top to bottom. The window backend uploads a texture the first time it is
+/// drawn and again when <see cref="Version"/> changes.
+/// A texture made by <see cref="Deferred"/> knows its size at once and gets its pixels from a producer
+/// (a decoder) that starts on a worker thread; whoever needs the pixels first (the upload, a reader)
+/// takes them, waiting for the worker only if it is still busy with them. Such a texture may let go of
+/// its pixels after the upload (<see cref="TakePixelsForUpload"/>); reading them later runs the producer
+/// again. Its opacity mask is made alongside and kept, so hit tests never need the colour pixels.
+/// Pixels are read and released on the main thread only.
 /// </summary>
 public sealed class Texture
 {
     private static Texture? _white;
+    private byte[]? _pixels;
     private AlphaMask? _alphaMask;
+    private readonly Func<byte[]>? _produce;
+    private Lazy<Decoded>? _pending;
 
     public Texture(int width, int height, byte[] rgba, string name = "")
     {
@@ -18,15 +27,35 @@ public sealed class Texture
 
         Width = width;
         Height = height;
-        Pixels = rgba;
+        _pixels = rgba;
         Name = name;
+    }
+
+    private Texture(int width, int height, string name, Func<byte[]> produce)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentException($"texture {name}: {width}x{height} is not a size");
+        }
+
+        Width = width;
+        Height = height;
+        Name = name;
+        _produce = produce;
     }
 
     public int Width { get; }
 
     public int Height { get; }
 
-    public byte[] Pixels { get; }
+    /// <summary>The pixels; for a deferred texture they are produced (or waited for) on first use.</summary>
+    public byte[] Pixels => _pixels ??= Materialize();
+
+    /// <summary>True while the colour pixels are in memory (a deferred texture drops them after upload).</summary>
+    public bool HoldsPixels => _pixels != null || (_pending != null && _pending.IsValueCreated);
+
+    /// <summary>Why the producer failed (the texture is then transparent), or null.</summary>
+    public string? Fault { get; private set; }
 
     public string Name { get; set; }
 
@@ -42,11 +71,35 @@ public sealed class Texture
     public static Texture White => _white ??= new Texture(1, 1, [255, 255, 255, 255], "white");
 
     /// <summary>
+    /// A texture of the given size whose pixels <paramref name="produce"/> makes on a worker thread,
+    /// started now. The producer must be safe to run on any thread and may run again later (after the
+    /// pixels were released); it throws <see cref="ImageDecodeException"/> (or an I/O exception) when
+    /// it cannot make them, and the texture is then transparent with its <see cref="Fault"/> set.
+    /// </summary>
+    public static Texture Deferred(int width, int height, string name, Func<byte[]> produce)
+    {
+        var texture = new Texture(width, height, name, produce);
+        texture.Start();
+        return texture;
+    }
+
+    /// <summary>
     /// The pixels' opacity for hit tests: built from the pixels when first asked for (or by
     /// <see cref="BuildAlphaMask"/>), and again after <see cref="MarkChanged"/>. Whoever lets go of the
     /// colour pixels builds it first, so hit tests keep working.
     /// </summary>
-    public AlphaMask AlphaMask => _alphaMask ??= AlphaMask.FromRgba(Width, Height, Pixels);
+    public AlphaMask AlphaMask
+    {
+        get
+        {
+            if (_alphaMask == null && _pixels == null && _pending != null)
+            {
+                _pixels = Materialize();
+            }
+
+            return _alphaMask ??= AlphaMask.FromRgba(Width, Height, Pixels);
+        }
+    }
 
     /// <summary>Builds the opacity mask now, from the pixels as they are.</summary>
     public AlphaMask BuildAlphaMask() => _alphaMask = AlphaMask.FromRgba(Width, Height, Pixels);
@@ -57,5 +110,81 @@ public sealed class Texture
         _alphaMask = null;
     }
 
+    /// <summary>
+    /// The pixels for an upload. When the texture can make them again (a deferred texture), it hands
+    /// them over and keeps no copy: <paramref name="owned"/> is true and the caller may change the
+    /// array. Otherwise the texture keeps them and the caller must only read.
+    /// </summary>
+    public byte[] TakePixelsForUpload(out bool owned)
+    {
+        var pixels = Pixels;
+        owned = _produce != null && Fault == null;
+        if (owned)
+        {
+            _ = AlphaMask;
+            _pixels = null;
+        }
+
+        return pixels;
+    }
+
     public override string ToString() => $"{Name} {Width}x{Height}";
+
+    private void Start()
+    {
+        var pending = new Lazy<Decoded>(Produce, LazyThreadSafetyMode.ExecutionAndPublication);
+        _pending = pending;
+        ThreadPool.UnsafeQueueUserWorkItem(static p =>
+        {
+            try
+            {
+                _ = p.Value;
+            }
+            catch (Exception)
+            {
+                // Kept by the Lazy: whoever reads the pixels on the main thread gets it there.
+            }
+        }, pending, preferLocal: false);
+    }
+
+    /// <summary>Runs on a worker (or on the main thread when it asks first): pixels and their mask.</summary>
+    private Decoded Produce()
+    {
+        try
+        {
+            var pixels = _produce!();
+            if (pixels.Length != Width * Height * 4)
+            {
+                throw new ImageDecodeException($"{Name}: {pixels.Length} bytes do not make {Width}x{Height} pixels");
+            }
+
+            return new Decoded(pixels, AlphaMask.FromRgba(Width, Height, pixels), null);
+        }
+        catch (Exception e) when (e is ImageDecodeException or IOException or UnauthorizedAccessException)
+        {
+            var empty = new byte[Width * Height * 4];
+            return new Decoded(empty, AlphaMask.FromRgba(Width, Height, empty), e.Message);
+        }
+    }
+
+    private byte[] Materialize()
+    {
+        Decoded result;
+        if (_pending != null)
+        {
+            // Lazy runs the producer here if the worker has not begun it, or waits for the worker.
+            result = _pending.Value;
+            _pending = null;
+        }
+        else
+        {
+            result = Produce();
+        }
+
+        _alphaMask ??= result.Mask;
+        Fault = result.Fault;
+        return result.Pixels;
+    }
+
+    private sealed record Decoded(byte[] Pixels, AlphaMask Mask, string? Fault);
 }

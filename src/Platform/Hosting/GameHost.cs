@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Platform.Content;
 using Platform.Input;
@@ -35,7 +34,7 @@ public sealed class GameHost : IDisposable
         Data = new DataFolder(_options.DataDir ?? DataFolder.DefaultRoot());
         if (_options.LogToFile)
         {
-            Log.SetFile(Data.GetPath("hog.log"));
+            UseLogFile("hog.log");
         }
 
         var assets = _options.AssetsDir ?? ResourceStore.FindAssetsFolder(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "assets");
@@ -56,6 +55,30 @@ public sealed class GameHost : IDisposable
     }
 
     public IBackend Backend { get; }
+
+    /// <summary>
+    /// Sends the log to a file of the data folder too. A folder that cannot be written (read-only, full, the
+    /// name taken by a folder) leaves the log on standard error only. An existing entry of length zero is
+    /// removed first: it is an empty log, or a FIFO or device whose opening would block.
+    /// </summary>
+    private void UseLogFile(string name)
+    {
+        try
+        {
+            var path = Data.GetPath(name);
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length == 0)
+            {
+                info.Delete();
+            }
+
+            Log.SetFile(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the log file {name} cannot be written ({e.Message}); the log goes to standard error only");
+        }
+    }
 
     public Logger Log { get; }
 
@@ -183,30 +206,6 @@ public sealed class GameHost : IDisposable
         while (Time.TotalTime < end - 1e-4 && !QuitRequested)
         {
             RunFrame(dt);
-        }
-    }
-
-    /// <summary>Hands a web address to the desktop, without a shell.</summary>
-    public bool OpenUrl(string url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-        {
-            Log.Warning($"not opening \"{url}\": only http and https addresses are opened");
-            return false;
-        }
-
-        try
-        {
-            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            psi.ArgumentList.Add(uri.AbsoluteUri);
-            using var p = Process.Start(psi);
-            Log.Info($"opened {uri.AbsoluteUri}");
-            return p != null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Log.Warning($"cannot open {uri.AbsoluteUri}: {e.Message}");
-            return false;
         }
     }
 

@@ -14,6 +14,8 @@ public sealed class InputState
     private readonly HashSet<Key> _up = new();
     private readonly List<char> _typed = new();
     private readonly Queue<InjectedFrame> _injected = new();
+    private readonly List<string> _dropPending = new();
+    private readonly List<string> _dropped = new();
     private bool _pointerHeldBefore;
 
     public Vector2 PointerPosition { get; private set; }
@@ -27,6 +29,9 @@ public sealed class InputState
     public float ScrollDelta { get; private set; }
 
     public IReadOnlyList<char> TypedChars => _typed;
+
+    /// <summary>Paths of the files dropped onto the window in this frame.</summary>
+    public IReadOnlyList<string> DroppedFiles => _dropped;
 
     /// <summary>True while injected frames are pending: the devices are then ignored.</summary>
     public bool HasInjected => _injected.Count > 0;
@@ -55,6 +60,9 @@ public sealed class InputState
     public void InjectScroll(Vector2 position, float steps) =>
         _injected.Enqueue(new InjectedFrame(position, _pointerHeldBefore, Key.None, null, steps));
 
+    /// <summary>A file dropped onto the window (by the backend, or by automation); it is reported in the next frame.</summary>
+    public void DropFile(string path) => _dropPending.Add(path);
+
     /// <summary>Starts a frame from the device state; an injected frame replaces it when one is queued.</summary>
     public void BeginFrame(Vector2 devicePointer, bool devicePointerHeld, IEnumerable<Key> deviceKeysHeld,
         IEnumerable<char> deviceTyped, float deviceScroll)
@@ -64,6 +72,9 @@ public sealed class InputState
         _down.Clear();
         _up.Clear();
         _typed.Clear();
+        _dropped.Clear();
+        _dropped.AddRange(_dropPending);
+        _dropPending.Clear();
         ScrollDelta = 0;
 
         if (_injected.TryDequeue(out var f))

@@ -25,6 +25,7 @@ public sealed class Logger : IDisposable
         lock (_gate)
         {
             _file?.Dispose();
+            _file = null;
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
@@ -52,7 +53,19 @@ public sealed class Logger : IDisposable
                 Console.Error.WriteLine(line);
             }
 
-            _file?.WriteLine(line);
+            try
+            {
+                _file?.WriteLine(line);
+            }
+            catch (IOException e)
+            {
+                // A full disk ends the log file, never the game; standard error goes on.
+                _file = null;
+                if (WriteToStdErr)
+                {
+                    Console.Error.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} [warn] the log file cannot be written any more: {e.Message}");
+                }
+            }
         }
 
         LineWritten?.Invoke(level, message);

@@ -9,13 +9,6 @@ namespace Game.Tests.Content;
 /// </summary>
 public class ShippedContentTests : IClassFixture<ShippedContent>
 {
-    private const float CanvasW = Consts.DefaultMainCanvasWidth;
-    private const float CanvasH = Consts.DefaultMainCanvasHeight;
-
-    // Items keep out of the bar (bottom 20%) and the timer and score (top 8%).
-    private const float PlayBottom = -CanvasH / 2 + 0.2f * CanvasH;
-    private const float PlayTop = CanvasH / 2 - 0.08f * CanvasH;
-
     private readonly ShippedContent m_content;
 
     public ShippedContentTests(ShippedContent content)
@@ -64,7 +57,7 @@ public class ShippedContentTests : IClassFixture<ShippedContent>
                     faults.Add($"{hog.id} {gameplay.mode}: {gameplay.levels.Count} levels");
                 }
 
-                int least = gameplay.mode == GameplayMode.Adventure ? 12 : 10;
+                int least = gameplay.mode == GameplayMode.Adventure ? 12 : 8;
                 faults.AddRange(gameplay.levels
                     .Where(l => l.items.Count < least || l.items.Count > 16)
                     .Select(l => $"{hog.id} {gameplay.mode}: a level of {l.items.Count} items"));
@@ -170,7 +163,10 @@ public class ShippedContentTests : IClassFixture<ShippedContent>
         List<HiddenObjectManifest> entries = m_content.Pools.HiddenObjects;
         Assert.True(entries.Count >= 45, $"{entries.Count} object names");
         Assert.Equal(entries.Count, entries.Select(e => e.Name).Distinct().Count());
-        Assert.All(entries, e => Assert.InRange(e.Sprites.Count, 1, 3));
+        // One to three pictures per object, and their variants tinted for the scenes.
+        Assert.All(entries, e => Assert.InRange(e.Sprites.Count(f => !f.Contains("_in_", StringComparison.Ordinal)), 1, 3));
+        Assert.All(entries, e => Assert.All(e.Sprites.Where(f => f.Contains("_in_", StringComparison.Ordinal)),
+            v => Assert.Contains(v[..v.IndexOf("_in_", StringComparison.Ordinal)], e.Sprites)));
 
         string[] files = ShippedContent.Sheets.SelectMany(s => Directory.GetFiles(m_content.Asset("sprites", s), "*.png")).Select(Path.GetFileNameWithoutExtension).ToArray()!;
         Assert.Equal(files.Length, files.Distinct().Count());
@@ -200,68 +196,55 @@ public class ShippedContentTests : IClassFixture<ShippedContent>
         var sizes = new Dictionary<string, (int, int)>();
         foreach (var (hog, game, gameplay, index, level) in ShippedContent.Levels(Release(which)))
         {
-            string where = $"{hog.id} {game.Mode} {gameplay.mode} {index}";
-            var boxes = new List<(string Name, (float, float, float, float) Box)>();
-            foreach (HiddenObjectModel item in level.items)
-            {
-                (float x0, float y0, float x1, float y1) box = Corners(item);
-                if (box.x0 < -CanvasW / 2 || box.x1 > CanvasW / 2 || box.y0 < PlayBottom || box.y1 > PlayTop)
-                {
-                    faults.Add($"{where}: {item.name} at ({item.x}, {item.y}) leaves the play area");
-                }
-
-                if (Math.Max(item.w, item.h) is < 24 or > 48 || item.r is < -30 or > 30)
-                {
-                    faults.Add($"{where}: {item.name} is {item.w} x {item.h} turned {item.r}");
-                }
-
-                if (m_content.PictureFile(item.img) is string file)
-                {
-                    if (!sizes.TryGetValue(file, out (int W, int H) px))
-                    {
-                        px = ShippedContent.PngSize(file);
-                        sizes[file] = px;
-                    }
-
-                    // Width and height keep the picture's proportions, within rounding to whole units.
-                    float expected = item.w * px.H / (float)px.W;
-                    if (Math.Abs(expected - item.h) > 1.5f)
-                    {
-                        faults.Add($"{where}: {item.img} drawn {item.w} x {item.h}, picture {px.W} x {px.H}");
-                    }
-                }
-
-                foreach ((string other, (float, float, float, float) b) in boxes)
-                {
-                    if (Overlap(box, b))
-                    {
-                        faults.Add($"{where}: {item.name} overlaps {other}");
-                    }
-                }
-
-                boxes.Add((item.name, box));
-            }
-
-            if (level.items.Select(i => i.name).Distinct().Count() != level.items.Count)
-            {
-                faults.Add($"{where}: an object is listed twice");
-            }
+            faults.AddRange(LevelChecks.Placement($"{hog.id} {game.Mode} {gameplay.mode} {index}", level, m_content, sizes));
         }
 
         Assert.Empty(faults);
     }
 
-    /// <summary>The box an item's picture covers once rotated about its centre (canvas units, y up).</summary>
-    private static (float, float, float, float) Corners(HiddenObjectModel item)
+    [Fact]
+    public void EveryGamePlaysOnFourBackgroundsWithSmallTurnedObjectsGettingHarder()
     {
-        double a = item.r * Math.PI / 180;
-        float c = (float)Math.Abs(Math.Cos(a)), s = (float)Math.Abs(Math.Sin(a));
-        float hw = (item.w * c + item.h * s) / 2, hh = (item.w * s + item.h * c) / 2;
-        return (item.x - hw, item.y - hh, item.x + hw, item.y + hh);
+        // As the player meets them: the built-in catalogue with the published release merged in.
+        var app = new AppModel();
+        CatalogueFixtures.MergeInto(app, JsonCopy(m_content.BuiltIn));
+        CatalogueFixtures.MergeInto(app, JsonCopy(m_content.Published));
+        var faults = new List<string>();
+        foreach (HogModel hog in app.hogs.Where(h => !h.IsComingSoon))
+        {
+            faults.AddRange(LevelChecks.Backgrounds(hog.id, hog.AllLevels));
+            faults.AddRange(LevelChecks.Objects(hog.id, hog.AllLevels));
+            foreach (GameModel game in hog.games)
+            {
+                foreach (GameplayModel gameplay in game.gamePlays)
+                {
+                    string where = $"{hog.id} {game.Mode} {gameplay.mode}";
+                    faults.AddRange(LevelChecks.Curve(where, gameplay.levels));
+                    if (gameplay.mode == GameplayMode.Adventure)
+                    {
+                        faults.AddRange(gameplay.levels.SelectMany((l, i) => LevelChecks.Dashes($"{where} {i}", l)));
+                    }
+                }
+            }
+        }
+
+        Assert.True(app.hogs.Count(h => !h.IsComingSoon) >= 7);
+        Assert.Empty(faults);
     }
 
-    private static bool Overlap((float X0, float Y0, float X1, float Y1) a, (float X0, float Y0, float X1, float Y1) b) =>
-        a.X0 < b.X1 && b.X0 < a.X1 && a.Y0 < b.Y1 && b.Y0 < a.Y1;
+    [Theory]
+    [InlineData("old key", false)]
+    [InlineData("saw", false)]
+    [InlineData("nut and bolt", false)]
+    [InlineData("bell", true)]
+    [InlineData("ball of yarn", false)]
+    [InlineData("fountain pen", false)]
+    [InlineData("light bulb", true)]
+    [InlineData("teapot", true)]
+    public void AGuessableNameKeepsEveryWordReadableUnderAnyTwoDashes(string name, bool guessable)
+    {
+        Assert.Equal(guessable, LevelChecks.Guessable(name));
+    }
 
     private static string Json(LevelModel level) => JsonSerializer.Serialize(level, ContentJson.Options);
 

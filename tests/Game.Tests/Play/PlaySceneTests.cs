@@ -294,7 +294,8 @@ public class PlaySceneTests
     {
         using var rig = new PlayRig();
         var first = rig.Gc;
-        Assert.Equal(13, first.HiddenObjects.Count);
+        int count = rig.System.SelectedLevel!.items.Count;
+        Assert.Equal(count, first.HiddenObjects.Count);
         foreach (var obj in first.HiddenObjects.ToList())
         {
             Assert.False(rig.EndScreen.ActiveSelf);
@@ -305,10 +306,11 @@ public class PlaySceneTests
         rig.T.Seconds(0.6f);
         Assert.All(first.HiddenObjects, o => Assert.False(o.SceneObject.ActiveSelf));
         Assert.True(rig.EndScreen.ActiveSelf);
-        Assert.Equal(13 * 20, first.TotalScore);
+        Assert.Equal(count * 20, first.TotalScore);
         Assert.Equal("end_text_won", rig.Find("GameCanvas/End/Card/Status").GetComponent<Image>()!.Sprite!.Name);
         Assert.True(rig.Find("GameCanvas/End/Card/Light").ActiveSelf);
-        Assert.DoesNotContain(true, rig.SavedLevels("dusty_attic", "Traditional", "picture"));
+        // Recorded the moment it is won, before the player goes on.
+        Assert.Equal([true, false, false, false, false, false], rig.SavedLevels("dusty_attic", "Traditional", "picture"));
 
         rig.TapEndButton();
         rig.WaitForNewPlay(first);
@@ -318,7 +320,7 @@ public class PlaySceneTests
     }
 
     [Fact]
-    public void Continuing_waits_for_the_next_background_and_returns_to_the_menu_when_it_times_out()
+    public void Continuing_waits_for_the_next_background_and_returns_to_the_menu_when_it_times_out_with_the_win_kept()
     {
         using var silent = new SilentServer();
         using var rig = new PlayRig(server: silent.Base);
@@ -335,7 +337,7 @@ public class PlaySceneTests
         rig.T.Seconds(1.5f);
         rig.WaitForScene(Consts.SceneMenu);
         Assert.Equal(0, rig.System.SelectedLevelIndex);
-        Assert.DoesNotContain(true, rig.SavedLevels("dusty_attic", "Traditional", "picture"));
+        Assert.Equal([true, false, false, false, false, false], rig.SavedLevels("dusty_attic", "Traditional", "picture"));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Game.Tests.Content;
 using Game.Tests.Support;
 using Hog;
+using Platform.Shell;
 
 namespace Game.Tests.Retention;
 
@@ -40,6 +41,11 @@ public class CrossPromoTests
             Assert.Equal(3, promo.IconGroup!.Children.Count);
             Assert.Equal(6, PromoRequests(served).Count);
 
+            // A tap on an icon hands the game's store link to the desktop.
+            var shell = Assert.IsType<RecordingDesktopShell>(rig.T.Host.Shell);
+            rig.T.Tap(promo.Icons[1].SceneObject);
+            Assert.Equal(["https://apps.example.com/ios/moss-manor"], shell.OpenedUrls);
+
             system(rig).OnMainMenuHidden.Invoke();
             Assert.False(promo.IconsShown);
             system(rig).OnMainMenuShow.Invoke();
@@ -59,6 +65,8 @@ public class CrossPromoTests
             Assert.True(promo.Popup.IsShowing);
             Assert.Equal("Lantern Bay", promo.Popup.TxtTitle!.Value);
             Assert.NotNull(promo.Popup.ImgThumb!.Sprite);
+            rig.T.Tap(promo.Popup.DownloadTriggers[0]);
+            Assert.Equal("https://apps.example.com/ios/lantern-bay", shell.OpenedUrls[^1]);
             rig.T.Tap(promo.Popup.CloseTriggers[0]);
             Assert.False(promo.Popup.IsShowing);
             for (int i = 0; i < 4; i++)

@@ -1,7 +1,9 @@
 using Game.Tests.Content;
 using Hog;
+using Hog.Scenes;
 using Platform.Json;
 using Platform.Logging;
+using Platform.Shell;
 
 namespace Game.Tests.Retention;
 
@@ -65,20 +67,17 @@ public class RateUsTests
     {
         using var rig = GameRig.Start(server: null);
         var rateUs = rig.Engine.GetSystem<HogRateUs>()!;
-        // A link the desktop refuses to open, so the test leaves the browser alone; the refusal is logged.
-        rateUs.Urls = new PlatformBasedString { Ios = "store:ios", Google = "store:google", Amazon = "store:amazon" };
-        var lines = new List<string>();
-        rig.T.Host.Log.LineWritten += (level, line) => lines.Add(line);
         for (int i = 0; i < 3; i++)
         {
             WinAndContinue(rig);
         }
 
+        Assert.Empty(Shell(rig).OpenedUrls);
         rig.T.Tap(rateUs.LoveTriggers[0]);
         Assert.False(rateUs.IsShowing);
         Assert.True(rateUs.StopRateUs!.Value());
         // On the desktop (neither iOS nor Android) the Google link is chosen, the build's Android store.
-        Assert.Contains(lines, l => l.Contains("\"store:google\"", StringComparison.Ordinal));
+        Assert.Equal([SystemTemplates.StoreGoogle], Shell(rig).OpenedUrls);
     }
 
     [Fact]
@@ -107,16 +106,16 @@ public class RateUsTests
             obj.Transform.SizeDelta = new System.Numerics.Vector2(100, 100);
             obj.AddComponent<Platform.UI.Image>();
             button = obj.AddComponent<HogBtnMoreGames>();
-            button.iOSUrl = "store:ios";
-            button.GoogleUrl = "store:google";
-            button.AmazonUrl = "store:amazon";
+            button.iOSUrl = SystemTemplates.StoreIos;
+            button.GoogleUrl = SystemTemplates.StoreGoogle;
+            button.AmazonUrl = SystemTemplates.StoreAmazon;
         });
-        var lines = new List<string>();
-        rig.T.Host.Log.LineWritten += (level, line) => lines.Add(line);
         button!.InitViewController(null!, null!);
         rig.T.Tap(button.SceneObject);
-        Assert.Contains(lines, l => l.Contains("\"store:google\"", StringComparison.Ordinal));
+        Assert.Equal([SystemTemplates.StoreGoogle], Shell(rig).OpenedUrls);
     }
+
+    private static RecordingDesktopShell Shell(GameRig rig) => Assert.IsType<RecordingDesktopShell>(rig.T.Host.Shell);
 
     [Theory]
     [InlineData(true, "google", "i")]

@@ -18,12 +18,16 @@ public sealed class TouringContentTests
     }
 
     [Fact]
-    public void The_map_offers_every_ordinary_stage_and_each_stage_every_touring_key()
+    public void Every_stage_has_playable_gameplays_under_touring_keys_and_quick_play_has_twelve_levels()
     {
-        Assert.Equal(WandergateScene.Stages, m_tour.stages.Where(s => s.id != HogWGSystem.QuickplayStage).Select(s => s.id));
-        foreach (var stage in m_tour.stages.Where(s => s.id != HogWGSystem.QuickplayStage))
+        string[] keys = ["challenge", "gatherer", "word", "image"];
+        IReadOnlyList<WandergateStageModel> map = WandergateScene.MapStages(m_tour);
+        Assert.True(map.Count >= 4);
+        Assert.Equal(map.Count, map.Select(s => s.id).Distinct().Count());
+        foreach (var stage in map)
         {
-            Assert.Equal(WandergateScene.Gameplays.Select(g => g.Key), stage.gamePlays.Select(g => g.mode));
+            Assert.NotEmpty(stage.gamePlays);
+            Assert.All(stage.gamePlays, g => Assert.Contains(g.mode, keys));
             Assert.All(stage.gamePlays, g => Assert.NotEmpty(g.levels));
         }
 
@@ -32,16 +36,52 @@ public sealed class TouringContentTests
     }
 
     [Fact]
-    public void Every_touring_level_is_a_shipped_level_on_a_shipped_background()
+    public void Touring_levels_are_the_tours_own_and_keep_the_rules_of_every_level()
     {
-        // A touring level repeats a built-in level whole, so it has that level's checked placements.
-        var builtIn = ShippedContent.Levels(m_content.BuiltIn).Select(l => Json(l.Level)).ToHashSet();
-        foreach (var (stage, gp, i, level) in m_tour.stages.SelectMany(s => s.gamePlays.SelectMany(g => g.levels.Select((l, i) => (s.id, g.mode, i, l)))))
+        // No touring level repeats a catalogue level, nor its objects on the same background.
+        var catalogue = ShippedContent.Levels(m_content.BuiltIn).Concat(ShippedContent.Levels(m_content.Published)).Select(l => l.Level).ToList();
+        var whole = catalogue.Select(Json).ToHashSet();
+        var sets = catalogue.Select(ItemSet).ToHashSet();
+        var faults = new List<string>();
+        var sizes = new Dictionary<string, (int, int)>();
+        foreach (var stage in m_tour.stages)
         {
-            Assert.True(builtIn.Contains(Json(level)), $"{stage} {gp} {i} is not a built-in level");
-            Assert.Contains(level.bg, m_content.Pools.Backgrounds.Sprites);
+            faults.AddRange(LevelChecks.Backgrounds(stage.id, [.. stage.gamePlays.SelectMany(g => g.levels)]));
+            faults.AddRange(LevelChecks.Objects(stage.id, stage.gamePlays.SelectMany(g => g.levels)));
+            foreach (var gameplay in stage.gamePlays)
+            {
+                string where = $"{stage.id} {gameplay.mode}";
+                faults.AddRange(LevelChecks.Curve(where, gameplay.levels));
+                for (int i = 0; i < gameplay.levels.Count; i++)
+                {
+                    LevelModel level = gameplay.levels[i];
+                    if (whole.Contains(Json(level)) || sets.Contains(ItemSet(level)))
+                    {
+                        faults.Add($"{where} {i} copies a catalogue level");
+                    }
+
+                    if (!m_content.Pools.Backgrounds.Sprites.Contains(level.bg))
+                    {
+                        faults.Add($"{where} {i}: {level.bg} is not shipped");
+                    }
+
+                    faults.AddRange(LevelChecks.Placement($"{where} {i}", level, m_content, sizes));
+                    if (gameplay.mode == "challenge")
+                    {
+                        faults.AddRange(LevelChecks.Dashes($"{where} {i}", level));
+                    }
+                }
+            }
         }
+
+        Assert.Empty(faults);
+
+        // Some scenes belong to the tour alone.
+        var catalogueBgs = catalogue.Select(l => l.bg).ToHashSet();
+        Assert.True(m_tour.stages.SelectMany(s => s.gamePlays).SelectMany(g => g.levels).Select(l => l.bg).Distinct().Count(bg => !catalogueBgs.Contains(bg)) >= 2);
     }
+
+    private static string ItemSet(LevelModel level) => level.bg + ":" + string.Join(",", level.items.Select(i => i.name).Order(StringComparer.Ordinal));
 
     [Fact]
     public void Every_picture_the_touring_screens_name_is_shipped()

@@ -77,16 +77,51 @@ public sealed class ResourceStoreSpriteTests : IDisposable
     }
 
     [Fact]
-    public void A_broken_picture_does_not_keep_the_rest_of_its_folder_from_loading()
+    public void A_broken_picture_is_drawn_empty_and_does_not_keep_the_rest_of_its_folder_from_loading()
     {
         var good = WritePicture("sprites/bad/good.png", 5, 5, 5);
         // A sound header announcing a small picture, then garbage.
         var header = ImageCodec.EncodePng(new Texture(4, 4, new byte[64])).AsSpan(0, 33).ToArray();
         File.WriteAllBytes(Path.Combine(_root, "sprites/bad/broken.png"), [.. header, .. new byte[40]]);
+        // Too wide for the atlas, so it gets a texture of its own.
+        int wide = ResourceStore.MaxPackedSide + 1;
+        var wideHeader = ImageCodec.EncodePng(new Texture(wide, 2, new byte[wide * 8])).AsSpan(0, 33).ToArray();
+        File.WriteAllBytes(Path.Combine(_root, "sprites/bad/cut.png"), [.. wideHeader, .. new byte[40]]);
+        File.WriteAllBytes(Path.Combine(_root, "sprites/bad/text.jpg"), "not a picture"u8.ToArray());
         var store = new ResourceStore(_root);
 
         Assert.Equal(good.Pixels, RegionPixels(store.LoadSprite("sprites/bad/good")!));
-        Assert.Throws<ImageDecodeException>(() => store.LoadSprite("sprites/bad/broken"));
+        var broken = store.LoadSprite("sprites/bad/broken")!;
+        Assert.All(RegionPixels(broken), b => Assert.Equal(0, b));
+
+        var cut = store.LoadSprite("sprites/bad/cut")!.Texture;
+        Assert.Equal((wide, 2), (cut.Width, cut.Height));
+        Assert.All(cut.Pixels, b => Assert.Equal(0, b));
+        Assert.NotNull(cut.Fault);
+
+        Assert.Throws<ImageDecodeException>(() => store.LoadSprite("sprites/bad/text"));
+    }
+
+    [Fact]
+    public void Pictures_are_decoded_off_the_loading_call_and_a_released_copy_is_decoded_again()
+    {
+        var a = WritePicture("sprites/ui/a.png", 20, 12, 1);
+        var back = WritePicture("sprites/ui/back.png", ResourceStore.MaxPackedSide + 4, 6, 4);
+        var store = new ResourceStore(_root);
+
+        var sprite = store.LoadSprite("sprites/ui/back")!;
+        var texture = sprite.Texture;
+        Assert.Equal((ResourceStore.MaxPackedSide + 4, 6), (texture.Width, texture.Height));
+        Assert.Equal(back.Pixels, texture.TakePixelsForUpload(out bool owned));
+        Assert.True(owned);
+        Assert.False(texture.HoldsPixels);
+        Assert.Equal(back.AlphaMask.At(3, 2), texture.AlphaMask.At(3, 2));
+        Assert.False(texture.HoldsPixels);
+        Assert.Equal(back.Pixels, texture.Pixels);
+
+        var atlasPage = store.LoadSprite("sprites/ui/a")!.Texture;
+        atlasPage.TakePixelsForUpload(out _);
+        Assert.Equal(a.Pixels, RegionPixels(store.LoadSprite("sprites/ui/a")!));
     }
 
     [Fact]

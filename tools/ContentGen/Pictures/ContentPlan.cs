@@ -14,18 +14,18 @@ internal static class ContentPlan
 
     public static IReadOnlyList<HogPlan> BuiltIn { get; } =
     [
-        new("dusty_attic", "Dusty Attic", Home.id, 1, ["attic", "toy_room"], "attic", "#b5832f", "old-key"),
-        new("grandmas_kitchen", "Grandma's Kitchen", Home.id, 2, ["kitchen", "pantry"], "kitchen", "#d9534f", "teapot"),
-        new("secret_garden", "Secret Garden", Home.id, 3, ["garden", "greenhouse"], "garden", "#5aa04f", "sunflower"),
-        new("tinker_workshop", "Tinker Workshop", Hobbies.id, 1, ["workshop", "study"], "workshop", "#4f6d7a", "hammer-and-wrench"),
+        new("dusty_attic", "Dusty Attic", Home.id, 1, ["attic", "toy_room", "music_room", "sewing_room"], "attic", "#b5832f", "old-key"),
+        new("grandmas_kitchen", "Grandma's Kitchen", Home.id, 2, ["kitchen", "pantry", "dining_room", "cellar"], "kitchen", "#d9534f", "teapot"),
+        new("secret_garden", "Secret Garden", Home.id, 3, ["garden", "greenhouse", "potting_shed", "orchard"], "garden", "#5aa04f", "sunflower"),
+        new("tinker_workshop", "Tinker Workshop", Hobbies.id, 1, ["workshop", "study", "garage", "potting_shed"], "workshop", "#4f6d7a", "hammer-and-wrench"),
         new("painters_studio", "Painter's Studio", Hobbies.id, 2, [], "study", "#8a4fb0", "artist-palette"),
     ];
 
     public static IReadOnlyList<HogPlan> Published { get; } =
     [
-        new("harbour_lights", "Harbour Lights", Town.id, 1, ["harbour_dusk", "lighthouse"], "harbour_dusk", "#2f5d8c", "anchor"),
-        new("village_bakery", "Village Bakery", Town.id, 2, ["bakery", "market_stall"], "bakery", "#c9803a", "croissant"),
-        new("starry_observatory", "Starry Observatory", Town.id, 3, ["observatory", "clock_tower"], "observatory", "#3a2a6a", "ringed-planet"),
+        new("harbour_lights", "Harbour Lights", Town.id, 1, ["harbour_dusk", "lighthouse", "boathouse", "ship_cabin"], "harbour_dusk", "#2f5d8c", "anchor"),
+        new("village_bakery", "Village Bakery", Town.id, 2, ["bakery", "market_stall", "pantry", "dining_room"], "bakery", "#c9803a", "croissant"),
+        new("starry_observatory", "Starry Observatory", Town.id, 3, ["observatory", "clock_tower", "rooftop", "study"], "observatory", "#3a2a6a", "ringed-planet"),
     ];
 
     /// <summary>The built-in hog that the published release extends, and where its new levels go.</summary>
@@ -41,7 +41,4 @@ internal static class ContentPlan
         (GameMode.Chill, [GameplayMode.Picture, GameplayMode.Word, GameplayMode.Collector]),
         (GameMode.Adventure, [GameplayMode.Adventure]),
     ];
-
-    /// <summary>Items per level: 10 to 16, and at least 12 in "adventure" so bonus items (from the tenth) occur.</summary>
-    public static int ItemCount(string gameplay, Random rng) => gameplay == GameplayMode.Adventure ? rng.Next(12, 17) : rng.Next(10, 17);
 }

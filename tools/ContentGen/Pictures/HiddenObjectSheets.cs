@@ -40,11 +40,61 @@ internal static class HiddenObjectSheets
                 string sheet = Sheets[(i + j) % Sheets.Length];
                 using SKBitmap bitmap = MakePicture(emoji, picture.Emoji, picture.Recolour);
                 SaveAsPng(bitmap, Path.Combine(SheetDir(ctx, sheet), picture.File + ".png"));
-                written.Add(new HiddenObjectSprite(def.Name, picture.File, sheet, picture.Emoji, bitmap.Width, bitmap.Height));
+                written.Add(new HiddenObjectSprite(def.Name, picture.File, sheet, picture.Emoji, bitmap.Width, bitmap.Height, MeanColour(bitmap), picture));
             }
         }
 
         return written;
+    }
+
+    /// <summary>
+    /// Writes the variant of a picture for one scene, tinted with the scene's light, beside the picture in its sheet
+    /// folder, and answers its file name. Variants are smaller than the pictures: objects are drawn small in play.
+    /// </summary>
+    public static HiddenObjectSprite WriteVariant(GenContext ctx, EmojiLibrary emoji, HiddenObjectSprite picture, string scene, SceneTint tint)
+    {
+        string file = VariantFile(picture.File, scene);
+        using SKBitmap full = MakePicture(emoji, picture.Picture.Emoji, picture.Picture.Recolour);
+        float scale = VariantLongSide / (float)Math.Max(full.Width, full.Height);
+        int w = Math.Max(8, (int)Math.Round(full.Width * scale)), h = Math.Max(8, (int)Math.Round(full.Height * scale));
+        using var result = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(result))
+        {
+            canvas.Clear(SKColors.Transparent);
+            using var paint = new SKPaint { IsAntialias = true, ColorFilter = tint.ToFilter() };
+            using SKImage image = SKImage.FromBitmap(full);
+            canvas.DrawImage(image, new SKRect(0, 0, full.Width, full.Height), new SKRect(0, 0, w, h), new SKSamplingOptions(SKCubicResampler.Mitchell), paint);
+        }
+
+        SaveAsPng(result, Path.Combine(SheetDir(ctx, picture.Sheet), file + ".png"));
+        return picture with { File = file, Width = w, Height = h, Mean = tint.Apply(picture.Mean) };
+    }
+
+    /// <summary>The file name of a picture's variant for a scene.</summary>
+    public static string VariantFile(string file, string scene) => file + "_in_" + scene;
+
+    private const int VariantLongSide = 96;
+
+    /// <summary>The mean colour of the opaque part of a picture.</summary>
+    public static SKColor MeanColour(SKBitmap bitmap)
+    {
+        double r = 0, g = 0, b = 0, n = 0;
+        for (int y = 0; y < bitmap.Height; y += 2)
+        {
+            for (int x = 0; x < bitmap.Width; x += 2)
+            {
+                SKColor c = bitmap.GetPixel(x, y);
+                if (c.Alpha > 200)
+                {
+                    r += c.Red;
+                    g += c.Green;
+                    b += c.Blue;
+                    n++;
+                }
+            }
+        }
+
+        return n == 0 ? SKColors.Gray : new SKColor((byte)(r / n), (byte)(g / n), (byte)(b / n));
     }
 
     public static string SheetDir(GenContext ctx, string sheet) => Path.Combine(ctx.Assets, "sprites", sheet);

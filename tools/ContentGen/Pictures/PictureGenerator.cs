@@ -35,6 +35,8 @@ internal static class PictureGenerator
         }
 
         var planners = new Dictionary<string, LevelPlanner>(StringComparer.Ordinal);
+        var variants = new Dictionary<string, HiddenObjectSprite>(StringComparer.Ordinal);
+        var baseFiles = sprites.Select(s => s.File).ToHashSet(StringComparer.Ordinal);
         var scenePictures = new Dictionary<string, SKBitmap>(StringComparer.Ordinal);
         try
         {
@@ -45,7 +47,24 @@ internal static class PictureGenerator
                 SaveJpeg(painter.Bitmap, Path.Combine(scene.ServerOnly ? serverBgs : builtInBgs, scene.Name + ".jpg"));
                 scenePictures[scene.Name] = painter.Bitmap.Copy();
                 var layout = new SceneLayout(scene, [.. painter.Surfaces], [.. painter.Zones], [.. painter.Decoys]);
-                planners[scene.Name] = new LevelPlanner(layout, spritesByName);
+                var tint = SceneTint.Of(painter.Bitmap);
+                string sceneName = scene.Name;
+                planners[scene.Name] = new LevelPlanner(layout, scenePictures[scene.Name], spritesByName, picture =>
+                {
+                    string file = HiddenObjectSheets.VariantFile(picture.File, sceneName);
+                    if (!variants.TryGetValue(file, out HiddenObjectSprite? variant))
+                    {
+                        if (baseFiles.Contains(file))
+                        {
+                            throw new InvalidOperationException($"the variant {file} has the name of a picture");
+                        }
+
+                        variant = HiddenObjectSheets.WriteVariant(ctx, emoji, picture, sceneName, tint);
+                        variants[file] = variant;
+                    }
+
+                    return variant;
+                });
                 Console.WriteLine($"background {scene.Name}: {painter.Decoys.Count} decoys, {painter.Surfaces.Count} surfaces, {planners[scene.Name].PoolSize} objects suit it");
             }
 
@@ -72,6 +91,7 @@ internal static class PictureGenerator
                 ],
             };
             ContentJson.Write(Path.Combine(ctx.Assets, "data", "patches", "patches.json"), builtIn);
+            ContentJson.Write(Path.Combine(ctx.Assets, "data", "wandergate", "wandergate.json"), TouringPlan.Build(builder));
             ContentJson.Write(Path.Combine(serverRoot, "patches", "patches.json"), published);
 
             foreach (HogPlan hog in ContentPlan.BuiltIn)
@@ -84,8 +104,9 @@ internal static class PictureGenerator
                 SaveThumbnail(scenePictures[hog.ThumbnailScene], hog, emoji, serverThumbs);
             }
 
-            ContentJson.Write(Path.Combine(ctx.Assets, "data", "pools.json"), Manifest(sprites));
-            WriteLicence(ctx, emoji, sprites.Count);
+            ContentJson.Write(Path.Combine(ctx.Assets, "data", "pools.json"), Manifest([.. sprites, .. variants.Values.OrderBy(v => v.File, StringComparer.Ordinal)]));
+            WriteLicence(ctx, emoji, sprites.Count, variants.Count);
+            Console.WriteLine($"hidden objects: {sprites.Count} pictures, {variants.Count} scene variants");
             Console.WriteLine($"releases: built-in {builtIn.AllHogs.Count} hogs, {builtIn.AllHogs.Sum(h => h.AllLevels.Count)} levels; " +
                 $"published {published.AllHogs.Count} hogs, {published.AllHogs.Sum(h => h.AllLevels.Count)} levels");
         }
@@ -148,7 +169,7 @@ internal static class PictureGenerator
         }
     }
 
-    private static void WriteLicence(GenContext ctx, EmojiLibrary emoji, int pictures)
+    private static void WriteLicence(GenContext ctx, EmojiLibrary emoji, int pictures, int variants)
     {
         string note =
             $"""
@@ -156,7 +177,8 @@ internal static class PictureGenerator
             a packaging of Microsoft's Fluent Emoji (MIT licence, Copyright (c) Microsoft Corporation).
 
             Drawn from it, rendered, trimmed and in places recoloured by tools/ContentGen:
-            - the {pictures} hidden-object pictures in sprites/hiddenobjects, sprites/hiddenobjects2 and sprites/hiddenobjects3;
+            - the {pictures} hidden-object pictures and their {variants} variants tinted for the scenes (file names with "_in_"),
+              in sprites/hiddenobjects, sprites/hiddenobjects2 and sprites/hiddenobjects3;
             - the decoy objects painted into the backgrounds (sprites/bgs here, and the published backgrounds);
             - the emblems on the thumbnails (sprites/thumbnails here, and the published thumbnails).
             Everything else in those pictures is painted by ContentGen itself.

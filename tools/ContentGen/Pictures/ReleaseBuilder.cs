@@ -76,9 +76,16 @@ internal sealed class ReleaseBuilder
         };
     }
 
-    private LevelModel Level(string hogId, GameMode mode, string gameplay, int index, string bg)
+    private LevelModel Level(string hogId, GameMode mode, string gameplay, int index, string bg) =>
+        PlanLevel($"level:{hogId}:{mode}:{gameplay}:{index}", bg, Difficulty(index, ContentPlan.LevelsPerGameplay), gameplay == GameplayMode.Adventure);
+
+    /// <summary>One level on a background, from its own random stream.</summary>
+    public LevelModel PlanLevel(string stream, string bg, float difficulty, bool adventure)
     {
-        Random rng = m_ctx.RandomFor($"level:{hogId}:{mode}:{gameplay}:{index}");
-        return m_planners[bg].Plan(rng, ContentPlan.ItemCount(gameplay, rng));
+        Random rng = m_ctx.RandomFor(stream);
+        return m_planners[bg].Plan(rng, LevelPlanner.ItemCount(adventure, difficulty, rng), difficulty, adventure);
     }
+
+    /// <summary>0 for a gameplay's first level, 1 for its last (and for levels added after it).</summary>
+    public static float Difficulty(int index, int levels) => levels <= 1 ? 0.5f : Math.Min(1f, index / (float)(levels - 1));
 }

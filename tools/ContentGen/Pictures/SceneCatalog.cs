@@ -128,6 +128,30 @@ internal static class SceneCatalog
         "balance-scale", "egg", "cut-of-meat", "poultry-leg", "bacon",
     ];
 
+    private static readonly string[] s_music = ["musical-note", "musical-notes", "mirror-ball", "ribbon", "rosette", "chess-pawn", "carousel-horse", "videocassette", "optical-disk", "film-frames", "film-projector", "admission-tickets", "label", "television", "wind-chime", "star", "glowing-star", "crescent-moon", "amphora", "funeral-urn", "shield", "kimono", "party-popper", "confetti-ball", "handbag", "purse", "nazar-amulet", "roll-of-paper", "wood", "ticket"];
+
+    private static readonly string[] s_sewing = ["coat", "dress", "jeans", "purse", "clutch-bag", "backpack", "kimono", "lab-coat", "ribbon", "rosette", "label", "roll-of-paper", "handbag", "luggage", "briefcase", "card-file-box", "nazar-amulet", "pushpin", "round-pushpin", "sewing-needle", "straight-ruler", "triangular-ruler", "soap", "sponge", "admission-tickets", "wastebasket", "ticket", "bookmark"];
+
+    private static readonly string[] s_dining = ["wine-glass", "tumbler-glass", "fork-and-knife", "bottle-with-popping-cork", "hot-beverage", "birthday-cake", "shortcake", "custard", "cookie", "candy", "chocolate-bar", "grapes", "peach", "tangerine", "banana", "strawberry", "pineapple", "melon", "bagel", "waffle", "pancakes", "sandwich", "butter", "egg", "glass-of-milk", "beverage-box", "steaming-bowl", "pot-of-food", "fondue", "bento-box", "cooked-rice", "chopsticks", "roll-of-paper"];
+
+    private static readonly string[] s_cellar = ["canned-food", "beverage-box", "bottle-with-popping-cork", "wine-glass", "garlic", "onion", "potato", "ginger-root", "beans", "peanuts", "chestnut", "olive", "coconut", "melon", "watermelon", "sheaf-of-rice", "ear-of-corn", "bacon", "cut-of-meat", "meat-on-bone", "wood", "chains", "hook", "mouse", "rat", "spider-web", "oil-drum", "card-file-box", "roll-of-paper", "mouse-trap", "takeout-box"];
+
+    private static readonly string[] s_potting = ["seedling", "herb", "four-leaf-clover", "shamrock", "fallen-leaf", "maple-leaf", "rock", "wood", "bug", "ant", "worm", "spider", "beetle", "cricket", "chains", "hook", "clamp", "pick", "brick", "goggles", "construction", "sponge", "label", "roll-of-paper", "nest-with-eggs", "empty-nest", "pea-pod", "beans", "potato", "onion", "garlic", "sheaf-of-rice", "droplet", "wilted-flower", "mouse-trap"];
+
+    private static readonly string[] s_orchard = ["watermelon", "melon", "pineapple", "banana", "grapes", "peach", "tangerine", "strawberry", "kiwi-fruit", "coconut", "avocado", "blueberries", "chestnut", "peanuts", "olive", "bird", "dove", "honeybee", "bug", "beetle", "ant", "leaf-fluttering-in-wind", "fallen-leaf", "maple-leaf", "blossom", "cherry-blossom", "rock", "wood", "hedgehog", "chipmunk", "rabbit", "nest-with-eggs", "label", "placard"];
+
+    private static readonly string[] s_garage = ["chains", "link", "hook", "clamp", "pick", "wood", "brick", "oil-drum", "wheel", "fire-extinguisher", "safety-vest", "rescue-workers-helmet", "goggles", "construction", "level-slider", "control-knobs", "fuel-pump", "placard", "printer", "keyboard", "computer-mouse", "joystick", "floppy-disk", "videocassette", "kick-scooter", "roller-skate", "sled", "luggage", "card-file-box", "roll-of-paper", "label", "mouse-trap", "satellite-antenna", "mechanical-arm"];
+
+    private static readonly string[] s_boathouse = ["canoe", "motor-boat", "speedboat", "octopus", "squid", "shrimp", "lobster", "oyster", "jellyfish", "coral", "duck", "swan", "water-wave", "rock", "wood", "chains", "hook", "oil-drum", "fuel-pump", "placard", "luggage", "ticket", "bird", "dove", "bubbles", "beer-mug", "seal", "otter", "spouting-whale"];
+
+    private static readonly string[] s_cabin = ["ship", "ferry", "canoe", "whale", "octopus", "squid", "lobster", "oyster", "coral", "chains", "hook", "luggage", "ticket", "hot-beverage", "beer-mug", "pot-of-food", "placard", "world-map", "crossed-swords", "shield", "amphora", "card-file-box", "roll-of-paper", "label", "star", "crescent-moon", "bird", "dove", "snowflake"];
+
+    private static readonly string[] s_rooftop = ["ringed-planet", "comet", "shooting-star", "star", "glowing-star", "sparkles", "full-moon", "crescent-moon", "milky-way", "satellite", "satellite-antenna", "flying-saucer", "alien", "bat", "bird", "blackbird", "dove", "cloud", "chains", "brick", "wood", "oil-drum", "placard", "hot-beverage", "pushpin", "world-map", "spider-web", "wheel", "control-knobs"];
+
+    private static readonly string[] s_manor = ["luggage", "briefcase", "card-file-box", "coat", "dress", "purse", "amphora", "funeral-urn", "chess-pawn", "shield", "crossed-swords", "world-map", "bookmark", "ticket", "admission-tickets", "hot-beverage", "wine-glass", "rosette", "ribbon", "label", "kimono", "handbag", "mirror-ball", "nazar-amulet", "balance-scale", "abacus", "newspaper", "page-facing-up", "spiral-notepad"];
+
+    private static readonly string[] s_conservatory = ["palm-tree", "evergreen-tree", "lotus", "cherry-blossom", "hibiscus", "rose", "white-flower", "bouquet", "hyacinth", "herb", "seedling", "four-leaf-clover", "leafy-green", "honeybee", "bug", "beetle", "lizard", "frog", "droplet", "hot-beverage", "wine-glass", "tumbler-glass", "cup-with-straw", "rock", "label", "bird", "dove", "sponge"];
+
     public static IReadOnlyList<SceneDef> All { get; } =
     [
         new("attic", false, false, ["attic"], s_attic, IndoorScenes.Attic),
@@ -138,6 +162,15 @@ internal static class SceneCatalog
         new("greenhouse", false, false, ["garden"], s_greenhouse, OutdoorScenes.Greenhouse),
         new("workshop", false, false, ["workshop"], s_workshop, IndoorScenes.Workshop),
         new("study", false, false, ["study"], s_study, IndoorScenes.Study),
+        new("music_room", false, false, ["attic", "toys"], s_music, MoreRooms.MusicRoom),
+        new("sewing_room", false, false, ["attic"], s_sewing, MoreRooms.SewingRoom),
+        new("dining_room", false, false, ["kitchen", "bakery"], s_dining, MoreRooms.DiningRoom),
+        new("cellar", false, false, ["kitchen"], s_cellar, MoreRooms.Cellar),
+        new("potting_shed", false, false, ["garden", "workshop"], s_potting, MoreRooms.PottingShed),
+        new("orchard", false, false, ["garden", "market"], s_orchard, MoreOutdoors.Orchard),
+        new("garage", false, false, ["workshop", "clock"], s_garage, MoreRooms.Garage),
+        new("manor_hall", false, false, ["attic", "study"], s_manor, MoreRooms.ManorHall),
+        new("conservatory", false, false, ["garden"], s_conservatory, MoreOutdoors.Conservatory),
         new("attic_loft", true, true, ["attic", "toys"], s_attic, IndoorScenes.AtticLoft),
         new("harbour_dusk", true, true, ["sea"], s_harbour, OutdoorScenes.HarbourDusk),
         new("lighthouse", true, true, ["lighthouse", "sea"], s_lighthouse, IndoorScenes.Lighthouse),
@@ -145,6 +178,9 @@ internal static class SceneCatalog
         new("clock_tower", true, false, ["clock"], s_clock, IndoorScenes.ClockTower),
         new("bakery", true, true, ["bakery"], s_bakery, IndoorScenes.Bakery),
         new("market_stall", true, false, ["market"], s_market, OutdoorScenes.MarketStall),
+        new("boathouse", true, true, ["sea"], s_boathouse, MoreRooms.Boathouse),
+        new("ship_cabin", true, false, ["sea", "lighthouse"], s_cabin, MoreRooms.ShipCabin),
+        new("rooftop", true, true, ["sky", "clock"], s_rooftop, MoreOutdoors.Rooftop),
     ];
 
     public static SceneDef Get(string name) => All.First(s => s.Name == name);

@@ -12,6 +12,9 @@ namespace Ovrane;
 /// </summary>
 public sealed class ImageDownloader
 {
+    /// <summary>The data folder's subfolder that downloaded pictures go to, apart from the game's own files.</summary>
+    public const string DownloadsFolder = "downloads";
+
     private readonly WebClient m_web;
     private readonly DataFolder m_data;
 

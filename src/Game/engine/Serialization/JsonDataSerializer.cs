@@ -18,7 +18,7 @@ public sealed class JsonDataSerializer : IDataSerializer
             Directory.CreateDirectory(dir);
         }
 
-        var tmp = path + ".tmp-" + Guid.NewGuid().ToString("N");
+        var tmp = path + Platform.Storage.DataFolder.TemporarySuffix + Guid.NewGuid().ToString("N");
         try
         {
             using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write))

@@ -12,6 +12,11 @@ public sealed partial class HogGameController
 
         m_gameEnded = true;
         bool won = Won;
+        if (won)
+        {
+            SystemController?.RecordWonLevel();
+        }
+
         OnGameOver?.Invoke(won, TotalScore);
         m_screenManager?.ShowScreen(ScreenEnd, true);
         HogSystem?.PlaySound(won ? Consts.SfxGoodJob : Consts.SfxTryAgain);
