@@ -57,11 +57,15 @@ public sealed class HogProcess : IDisposable
         }
     }
 
+    /// <summary>The command that runs the .NET host (the one running the tests, when known).</summary>
+    public static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
     /// <summary>Starts hog with the arguments; environment entries with a null value are removed.</summary>
-    public static HogProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
+    /// <param name="wrapper">a command that runs hog (its arguments follow the wrapper's), such as a shell script.</param>
+    public static HogProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null,
+        IReadOnlyList<string>? wrapper = null)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var psi = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
+        var psi = new ProcessStartInfo(wrapper is { Count: > 0 } ? wrapper[0] : DotnetHost)
         {
             UseShellExecute = false,
             RedirectStandardInput = true,
@@ -69,6 +73,16 @@ public sealed class HogProcess : IDisposable
             RedirectStandardError = true,
             WorkingDirectory = workingDirectory ?? AppContext.BaseDirectory,
         };
+        if (wrapper is { Count: > 0 })
+        {
+            foreach (var w in wrapper.Skip(1))
+            {
+                psi.ArgumentList.Add(w);
+            }
+
+            psi.ArgumentList.Add(DotnetHost);
+        }
+
         psi.ArgumentList.Add(ProgramPath);
         foreach (var a in args)
         {
@@ -142,6 +156,23 @@ public sealed class HogProcess : IDisposable
 
         return lines;
     }
+
+    /// <summary>Ends hog at once, as a crash or a power cut would, and waits until it is gone.</summary>
+    public void Kill()
+    {
+        try
+        {
+            _process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+
+        _process.WaitForExit();
+    }
+
+    public bool HasExited => _process.HasExited;
 
     /// <summary>Waits for the exit and returns the exit code, failing the test when it does not come in time.</summary>
     public int WaitForExit(TimeSpan timeout)
