@@ -64,21 +64,35 @@ public sealed class ProgressDurabilityEndToEndTests : IDisposable
         for (int round = 0; round < 8; round++)
         {
             using var hog = HogProcess.Start(PlayArgs(DataDir, round % 5), workingDirectory: _dir);
-            var killAt = TimeSpan.FromMilliseconds(random.Next(600, 5000));
-            using var killer = new Timer(_ => hog.Kill(), null, killAt, System.Threading.Timeout.InfiniteTimeSpan);
+            // Counted from the moment the level is on screen, so a slow start does not eat the window; the first
+            // round plays its levels through before it is killed.
+            var killAt = TimeSpan.FromMilliseconds(random.Next(100, 4000));
+            using var ready = new ManualResetEventSlim();
+            using var killed = new ManualResetEventSlim();
+            var killer = new Thread(() =>
+            {
+                if (round > 0 && ready.Wait(Timeout) && !killed.Wait(killAt))
+                {
+                    hog.Kill();
+                }
+            });
+            killer.Start();
             try
             {
                 hog.Ok("wait 0.5");
+                ready.Set();
                 for (int level = 0; level < 3; level++)
                 {
                     WinLevel(hog, $"round{round}.json");
                 }
             }
-            catch (Exception e) when (e is Xunit.Sdk.XunitException or IOException or InvalidOperationException)
+            catch (Exception e) when (e is Xunit.Sdk.XunitException or IOException or InvalidOperationException or ObjectDisposedException)
             {
                 // Killed half-way through a command.
             }
 
+            killed.Set();
+            killer.Join();
             hog.Kill();
             foreach (var file in ProgressFiles.Where(f => File.Exists(Path.Combine(DataDir, f))))
             {

@@ -160,16 +160,18 @@ public sealed class HogProcess : IDisposable
     /// <summary>Ends hog at once, as a crash or a power cut would, and waits until it is gone.</summary>
     public void Kill()
     {
-        try
+        lock (_gate)
         {
-            _process.Kill(entireProcessTree: true);
+            try
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit();
+            }
+            catch (Exception e) when (e is InvalidOperationException or ObjectDisposedException or System.ComponentModel.Win32Exception)
+            {
+                // Already gone.
+            }
         }
-        catch (InvalidOperationException)
-        {
-            // Already gone.
-        }
-
-        _process.WaitForExit();
     }
 
     public bool HasExited => _process.HasExited;
