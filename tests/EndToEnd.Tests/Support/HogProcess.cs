@@ -14,6 +14,7 @@ public sealed class HogProcess : IDisposable
     private readonly BlockingCollection<string> _stdout = new();
     private readonly StringBuilder _stderr = new();
     private readonly object _gate = new();
+    private readonly object _killGate = new();
 
     private HogProcess(Process process)
     {
@@ -160,7 +161,8 @@ public sealed class HogProcess : IDisposable
     /// <summary>Ends hog at once, as a crash or a power cut would, and waits until it is gone.</summary>
     public void Kill()
     {
-        lock (_gate)
+        // Not the standard-error lock: waiting for the exit waits for the readers, which take that one.
+        lock (_killGate)
         {
             try
             {
