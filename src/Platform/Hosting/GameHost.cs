@@ -34,7 +34,8 @@ public sealed class GameHost : IDisposable
         Data = new DataFolder(_options.DataDir ?? DataFolder.DefaultRoot());
         if (_options.LogToFile)
         {
-            UseLogFile("hog.log");
+            // The start time only names this run's log file; nothing else reads the clock here.
+            UseLogFile(LogFiles.StartRun(Data.Root, DateTime.UtcNow));
         }
 
         var assets = _options.AssetsDir ?? ResourceStore.FindAssetsFolder(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "assets");
