@@ -68,19 +68,19 @@ public sealed class EditorEndToEndTests : IDisposable
             Assert.Equal(["teapot", "key", "violin"], PlacedObjects(imported));
             Shot(hog, "4-imported");
 
-            Tap(hog, imported, "Editor/RootObjects/teapot/ImageStroke");
+            Tap(hog, imported, "Editor/PlayField/RootObjects/teapot/ImageStroke");
             var highlighted = Dump(hog, "d");
-            Assert.True(highlighted.IsShown("Editor/RootObjects/teapot/Actions"));
-            Tap(hog, highlighted, "Editor/RootObjects/teapot/Actions/Rotate");
-            var area = highlighted.Rect("Editor/RootObjects/teapot/Highlight");
-            var (cx, cy) = highlighted.Center("Editor/RootObjects/teapot");
+            Assert.True(highlighted.IsShown("Editor/PlayField/RootObjects/teapot/Actions"));
+            Tap(hog, highlighted, "Editor/PlayField/RootObjects/teapot/Actions/Rotate");
+            var area = highlighted.Rect("Editor/PlayField/RootObjects/teapot/Highlight");
+            var (cx, cy) = highlighted.Center("Editor/PlayField/RootObjects/teapot");
             hog.Ok(Invariant($"drag {area.X + 4} {area.Y + 4} {cx} {cy + 150} 10"));
             var rotated = Dump(hog, "d");
-            Assert.EndsWith(",90", rotated.Text("Editor/RootObjects/teapot/TxtInfo"));
+            Assert.EndsWith(",90", rotated.Text("Editor/PlayField/RootObjects/teapot/TxtInfo"));
             Shot(hog, "5-rotated");
 
-            Tap(hog, rotated, "Editor/RootObjects/violin/ImageStroke");
-            Tap(hog, Dump(hog, "d"), "Editor/RootObjects/violin/Actions/Delete");
+            Tap(hog, rotated, "Editor/PlayField/RootObjects/violin/ImageStroke");
+            Tap(hog, Dump(hog, "d"), "Editor/PlayField/RootObjects/violin/Actions/Delete");
             var asked = Dump(hog, "d");
             Assert.Equal("You Sure ?", asked.Text("Editor/Alert/Box/Text"));
             Shot(hog, "6-delete-asks");
@@ -107,7 +107,7 @@ public sealed class EditorEndToEndTests : IDisposable
             }
 
             var last = Dump(hog, "d");
-            shown = PlacedObjects(last).ToDictionary(n => n, n => last.Rect("Editor/RootObjects/" + n + "/Image"));
+            shown = PlacedObjects(last).ToDictionary(n => n, n => last.Rect("Editor/PlayField/RootObjects/" + n + "/Image"));
             hog.Ok("quit");
             Assert.Equal(0, hog.WaitForExit(TimeSpan.FromSeconds(30)));
         }
@@ -161,8 +161,8 @@ public sealed class EditorEndToEndTests : IDisposable
 
     private static List<string> PlacedObjects(SceneDumpFile dump) =>
         [.. dump.Paths
-            .Where(p => p.StartsWith("Editor/RootObjects/", StringComparison.Ordinal) && p.Count(c => c == '/') == 2)
-            .Select(p => p["Editor/RootObjects/".Length..])];
+            .Where(p => p.StartsWith("Editor/PlayField/RootObjects/", StringComparison.Ordinal) && p.Count(c => c == '/') == 3)
+            .Select(p => p["Editor/PlayField/RootObjects/".Length..])];
 
     private SceneDumpFile Dump(HogProcess hog, string name)
     {
