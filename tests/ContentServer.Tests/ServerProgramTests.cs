@@ -67,6 +67,9 @@ public sealed partial class ServerProgramTests : IDisposable
             {
                 process.Kill(entireProcessTree: true);
             }
+
+            // Without a time limit the wait also lets the last output lines arrive.
+            process.WaitForExit();
         }
 
         Assert.Equal(0, process.ExitCode);
