@@ -12,4 +12,7 @@ internal enum ScriptCommandKind
     Dump,
     Drop,
     Quit,
+    Focus,
+    Wheel,
+    Resize,
 }

@@ -12,7 +12,7 @@ namespace Hog;
 /// pages. Choices go into the touring system, which starts the play scene; after a level the touring selection
 /// decides the first screen.
 /// </summary>
-public sealed class HogWandergateMenu : Component, ISceneController
+public sealed class HogWandergateMenu : Component, ISceneController, IKeyTarget
 {
     public static readonly string ScreenMain = "main";
     public static readonly string ScreenSelectGame = "select_game";
@@ -114,6 +114,34 @@ public sealed class HogWandergateMenu : Component, ISceneController
     public void UpdateSceneController(float dt)
     {
     }
+
+    public int KeyPriority => Hog.KeyPriority.Scene;
+
+    /// <summary>Escape does what the shown screen's back control does: home from the first screen, else one screen back.</summary>
+    public bool OnBackKey()
+    {
+        if (IsScreenBusy)
+        {
+            return true;
+        }
+
+        if (m_curScreen == ScreenSelectLevel)
+        {
+            ToMode();
+        }
+        else if (m_curScreen == ScreenSelectGame || m_curScreen == ScreenQuickplay)
+        {
+            ToMain();
+        }
+        else
+        {
+            ToMainMenu();
+        }
+
+        return true;
+    }
+
+    public bool OnConfirmKey() => false;
 
     public void ToMain() => ToScene(ScreenMain, true);
 

@@ -44,17 +44,21 @@ public sealed class InputState
 
     /// <summary>Queues the pointer state of one future frame (tests and automation).</summary>
     public void InjectPointer(Vector2 position, bool held) =>
-        _injected.Enqueue(new InjectedFrame(position, held, Key.None, null));
+        _injected.Enqueue(new InjectedFrame(position, held, Key.None, null, 0f));
 
     /// <summary>Queues a key press: down in one frame, up in the next.</summary>
     public void InjectKey(Key key)
     {
-        _injected.Enqueue(new InjectedFrame(PointerPosition, _pointerHeldBefore, key, null));
-        _injected.Enqueue(new InjectedFrame(PointerPosition, _pointerHeldBefore, Key.None, null));
+        _injected.Enqueue(new InjectedFrame(PointerPosition, _pointerHeldBefore, key, null, 0f));
+        _injected.Enqueue(new InjectedFrame(PointerPosition, _pointerHeldBefore, Key.None, null, 0f));
     }
 
     public void InjectText(string text) =>
-        _injected.Enqueue(new InjectedFrame(PointerPosition, _pointerHeldBefore, Key.None, text));
+        _injected.Enqueue(new InjectedFrame(PointerPosition, _pointerHeldBefore, Key.None, text, 0f));
+
+    /// <summary>Queues one frame with the pointer at <paramref name="position"/> and the wheel turned by <paramref name="steps"/> notches (up is positive).</summary>
+    public void InjectScroll(Vector2 position, float steps) =>
+        _injected.Enqueue(new InjectedFrame(position, _pointerHeldBefore, Key.None, null, steps));
 
     /// <summary>A file dropped onto the window (by the backend, or by automation); it is reported in the next frame.</summary>
     public void DropFile(string path) => _dropPending.Add(path);
@@ -86,6 +90,8 @@ public sealed class InputState
             {
                 _typed.AddRange(f.Text);
             }
+
+            ScrollDelta = f.Scroll;
         }
         else
         {
@@ -121,5 +127,5 @@ public sealed class InputState
         _pointerHeldBefore = PointerHeld;
     }
 
-    private readonly record struct InjectedFrame(Vector2 Position, bool Held, Key Key, string? Text);
+    private readonly record struct InjectedFrame(Vector2 Position, bool Held, Key Key, string? Text, float Scroll);
 }

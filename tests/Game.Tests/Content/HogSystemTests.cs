@@ -291,7 +291,7 @@ public class HogSystemTests
             .Where(p => p.PropertyType == typeof(Ev) || (p.PropertyType.IsGenericType && p.PropertyType.GetGenericTypeDefinition() == typeof(Ev<>)))
             .Select(p => (p.Name, Has: (Func<bool>)(() => (bool)p.PropertyType.GetProperty(nameof(Ev.HasHandlers))!.GetValue(p.GetValue(system))!)))
             .ToList();
-        Assert.Equal(11, events.Count);
+        Assert.Equal(12, events.Count);
 
         // Handlers added before the first scene report survive it.
         Assert.Equal(0, system.CurrentSceneIndex);
