@@ -4,7 +4,8 @@ namespace Bench.Figures;
 /// Every figure of the performance table in one run: each printed as median [min..max], with the plain
 /// Raylib-cs figure and the ratio where there is one. The exit code is 1 when any figure misses its goal.
 /// Options: --runs N (samples per figure, default 5), --frames N (frames per measured block, default
-/// 200), --hog DIR (a published game to launch instead of publishing src/Desktop first).
+/// 200), --hog DIR (a published game to launch instead of publishing src/Desktop first), --only LIST
+/// (some of launch, memory, merge, window, comma-separated).
 /// </summary>
 internal static class AllFigures
 {
@@ -12,6 +13,8 @@ internal static class AllFigures
     {
         int runs = intOption(args, "--runs", 5);
         int frames = intOption(args, "--frames", 200);
+        var only = stringOption(args, "--only")?.Split(',').ToHashSet();
+        bool Wanted(string group) => only == null || only.Contains(group);
         var figures = new List<Figure>();
         void Report(Figure f)
         {
@@ -19,22 +22,35 @@ internal static class AllFigures
             Console.WriteLine(f);
         }
 
-        var hogDir = PublishedHog.Locate(stringOption(args, "--hog"), out var error);
-        if (hogDir == null)
+        if (Wanted("launch") || Wanted("memory"))
         {
-            Report(new Figure("launch to first menu frame", "ms", [], [], 1.5, "at most 1.5 x raw") { NotMeasured = error });
-            Report(new Figure("peak memory in play", "MB", [], [], 1.3, "at most 1.3 x raw") { NotMeasured = error });
-        }
-        else
-        {
-            Report(LaunchFigure.Run(hogDir, runs));
-            Report(MemoryFigure.Run(hogDir, runs));
+            var hogDir = PublishedHog.Locate(stringOption(args, "--hog"), out var error);
+            if (Wanted("launch"))
+            {
+                Report(hogDir == null
+                    ? new Figure("launch to first menu frame", "ms", [], [], 1.5, "at most 1.5 x raw") { NotMeasured = error }
+                    : LaunchFigure.Run(hogDir, runs));
+            }
+
+            if (Wanted("memory"))
+            {
+                Report(hogDir == null
+                    ? new Figure("peak memory in play", "MB", [], [], 1.3, "at most 1.3 x raw") { NotMeasured = error }
+                    : MemoryFigure.Run(hogDir, runs));
+            }
         }
 
-        Report(MergeFigure.Run(runs));
-        foreach (var f in GameWindowFigures.Run(runs, frames))
+        if (Wanted("merge"))
         {
-            Report(f);
+            Report(MergeFigure.Run(runs));
+        }
+
+        if (Wanted("window"))
+        {
+            foreach (var f in GameWindowFigures.Run(runs, frames))
+            {
+                Report(f);
+            }
         }
 
         int missed = figures.Count(f => !f.Met);

@@ -28,9 +28,6 @@ internal sealed class LabelScene : IDisposable
         rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
         rt.Pivot = Vector2.Zero;
         rt.SizeDelta = new Vector2(1136, 768);
-        var back = new SceneObject("Back", root);
-        back.Transform.StretchToParent();
-        back.AddComponent<Platform.UI.Image>().Color = new Platform.Color(20 / 255f, 20 / 255f, 31 / 255f, 1);
         for (int i = 0; i < Count; i++)
         {
             var o = new SceneObject($"Label{i}", root);
