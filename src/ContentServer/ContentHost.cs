@@ -132,7 +132,7 @@ public sealed class ContentHost : IAsyncDisposable
         app.UseRouting();
         var files = new FileEndpoint(store);
         var upload = new UploadEndpoint(store, options.UploadToken);
-        app.MapGet("/healthz", () => Results.Text("ok\n", "text/plain; charset=utf-8"));
+        app.MapMethods("/healthz", [HttpMethods.Get, HttpMethods.Head], () => Results.Text("ok\n", "text/plain; charset=utf-8"));
         app.MapPost("/upload/file", (Delegate)upload.UploadAsync);
         app.MapPost("/upload/publish", (Delegate)upload.PublishAsync);
         app.MapPost("/upload/{**rest}", (Delegate)UploadEndpoint.Unknown);

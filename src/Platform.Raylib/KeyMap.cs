@@ -34,6 +34,7 @@ internal static class KeyMap
             (KeyboardKey.F2, Key.F2),
             (KeyboardKey.F3, Key.F3),
             (KeyboardKey.F4, Key.F4),
+            (KeyboardKey.F11, Key.F11),
         };
         for (int i = 0; i < 26; i++)
         {

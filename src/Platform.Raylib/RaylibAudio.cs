@@ -18,6 +18,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
     private readonly List<RaylibVoice> _voices = new();
     private readonly List<Sound> _clipSounds = new();
     private bool _disposed;
+    private bool _paused;
 
     private RaylibAudio(Logger log)
     {
@@ -56,6 +57,24 @@ public sealed unsafe class RaylibAudio : IAudioBackend
     }
 
     public bool IsReal => true;
+
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            if (_paused == value)
+            {
+                return;
+            }
+
+            _paused = value;
+            foreach (var v in _voices)
+            {
+                v.ApplyPause();
+            }
+        }
+    }
 
     public IAudioVoice CreateVoice(AudioClip clip)
     {

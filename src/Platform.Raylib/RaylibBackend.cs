@@ -40,7 +40,9 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         _log = log;
         RaylibLog.Attach(log);
-        var flags = ConfigFlags.ResizableWindow;
+        // On a scaled monitor the window and its drawing grow by the monitor's scale factor; sizes, the
+        // pointer and the layout stay in the window's own units, so taps land where they are drawn.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (vsync)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -59,7 +61,8 @@ public sealed unsafe class RaylibBackend : IBackend
         _minFrameSeconds = targetFps > 0 ? 1.0 / targetFps : 0;
         _frameStart = RaylibApi.GetTime();
         Audio = audio ?? RaylibAudio.Open(log);
-        log.Info($"window {width}x{height} opened ({Rlgl.GetVersion()}, vsync {(vsync ? "on" : "off")})");
+        var dpi = RaylibApi.GetWindowScaleDPI();
+        log.Info($"window {width}x{height} opened at scale {dpi.X:0.##} ({Rlgl.GetVersion()}, vsync {(vsync ? "on" : "off")})");
     }
 
     public string Name => "raylib";
@@ -69,6 +72,44 @@ public sealed unsafe class RaylibBackend : IBackend
     public Vector2 ScreenSize => new(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
 
     public bool CloseRequested => RaylibApi.WindowShouldClose();
+
+    /// <summary>Shows the picture as the window's icon (the window system scales it).</summary>
+    public void SetIcon(Texture icon)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        fixed (byte* pixels = icon.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            // Raylib copies the pixels into the window system's icon at once.
+            RaylibApi.SetWindowIcon(image);
+        }
+    }
+
+    /// <summary>The new size takes effect once the window system answers, within a frame or two.</summary>
+    public void Resize(int width, int height) => RaylibApi.SetWindowSize(width, height);
+
+    /// <summary>Borderless over the monitor rather than a video mode change, so switching is quick and safe.</summary>
+    public bool FullScreen
+    {
+        get => RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value != FullScreen)
+            {
+                RaylibApi.ToggleBorderlessWindowed();
+                _log.Info(value ? "full screen" : "windowed");
+            }
+        }
+    }
+
+    public bool HasFocus => RaylibApi.IsWindowFocused() && !RaylibApi.IsWindowMinimized() && !RaylibApi.IsWindowHidden();
 
     public IAudioBackend Audio { get; }
 
@@ -109,8 +150,33 @@ public sealed unsafe class RaylibBackend : IBackend
             }
         }
 
+        if (RaylibApi.IsFileDropped())
+        {
+            DropFiles(input);
+        }
+
         input.BeginFrame(new Vector2(mouse.X, h - mouse.Y), RaylibApi.IsMouseButtonDown(MouseButton.Left), _keys, _typed,
             RaylibApi.GetMouseWheelMove());
+    }
+
+    private static unsafe void DropFiles(InputState input)
+    {
+        var list = RaylibApi.LoadDroppedFiles();
+        try
+        {
+            for (uint i = 0; i < list.Count; i++)
+            {
+                string? path = Marshal.PtrToStringUTF8((IntPtr)list.Paths[i]);
+                if (!string.IsNullOrEmpty(path))
+                {
+                    input.DropFile(path);
+                }
+            }
+        }
+        finally
+        {
+            RaylibApi.UnloadDroppedFiles(list);
+        }
     }
 
     public void Render(DrawList drawList)

@@ -21,6 +21,8 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
     private float _volume = 1f;
     private bool _loop;
     private bool _disposed;
+    private bool _paused;
+    private bool _held;
 
     public RaylibVoice(RaylibAudio owner, AudioClip clip)
     {
@@ -68,7 +70,58 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
                 return false;
             }
 
+            // Raylib reports a paused stream or sound as not playing; a held voice is still playing here.
+            if (_held)
+            {
+                return _streaming ? _hasMusic : _soundPlaying;
+            }
+
             return _streaming ? _hasMusic && RaylibApi.IsMusicStreamPlaying(_music) : _soundPlaying && RaylibApi.IsSoundPlaying(_alias);
+        }
+    }
+
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            _paused = value;
+            ApplyPause();
+        }
+    }
+
+    /// <summary>Holds or releases the device's playback as this voice's and the whole output's pause say.</summary>
+    internal void ApplyPause()
+    {
+        bool hold = _paused || _owner.Paused;
+        if (hold == _held || _disposed)
+        {
+            return;
+        }
+
+        _held = hold;
+        if (_hasMusic)
+        {
+            if (hold)
+            {
+                RaylibApi.PauseMusicStream(_music);
+            }
+            else if (_streaming)
+            {
+                RaylibApi.ResumeMusicStream(_music);
+            }
+        }
+
+        if (_hasAlias && _soundPlaying)
+        {
+            if (hold)
+            {
+                RaylibApi.PauseSound(_alias);
+            }
+            else
+            {
+                RaylibApi.ResumeSound(_alias);
+            }
         }
     }
 
@@ -94,6 +147,11 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
             _music.Looping = _loop;
             RaylibApi.SetMusicVolume(_music, _volume);
             RaylibApi.PlayMusicStream(_music);
+            if (_held)
+            {
+                RaylibApi.PauseMusicStream(_music);
+            }
+
             // Fill the stream's buffers now, so the first frame does not start with silence.
             RaylibApi.UpdateMusicStream(_music);
         }
@@ -106,6 +164,11 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
 
             RaylibApi.SetSoundVolume(_alias, _volume);
             RaylibApi.PlaySound(_alias);
+            if (_held)
+            {
+                RaylibApi.PauseSound(_alias);
+            }
+
             _soundPlaying = true;
             _soundTime = 0;
         }
@@ -129,6 +192,11 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
 
     internal void Update(float dt)
     {
+        if (_held)
+        {
+            return;
+        }
+
         if (_streaming)
         {
             if (_hasMusic && RaylibApi.IsMusicStreamPlaying(_music))

@@ -65,21 +65,13 @@ public sealed class S3ContentStore : IContentStore, IDisposable
 
     public async Task<bool> ReplaceAsync(string path, byte[] content, string backupPath, CancellationToken cancellationToken)
     {
-        bool hadPrevious;
-        try
+        // Read and written again rather than copied on the server: documents are small, and
+        // server-side copy is where self-hosted stores differ most.
+        byte[]? previous = await this.ReadAllAsync(path, ContentHost.MaxUploadBytes, cancellationToken);
+        bool hadPrevious = previous is not null;
+        if (previous is not null)
         {
-            await m_client.CopyObjectAsync(new CopyObjectRequest
-            {
-                SourceBucket = m_bucket,
-                SourceKey = path,
-                DestinationBucket = m_bucket,
-                DestinationKey = backupPath,
-            }, cancellationToken);
-            hadPrevious = true;
-        }
-        catch (AmazonS3Exception e) when (e.StatusCode == HttpStatusCode.NotFound)
-        {
-            hadPrevious = false;
+            await PutAsync(backupPath, previous, cancellationToken);
         }
 
         await PutAsync(path, content, cancellationToken);

@@ -96,14 +96,49 @@ internal sealed record ScriptCommand(ScriptCommandKind Kind, string Name)
 
                 command = command with { Kind = ScriptCommandKind.Type, Text = rest };
                 return true;
-            case "shot" or "dump":
+            case "shot" or "dump" or "drop":
                 if (rest.Length == 0)
                 {
                     error = $"expected {name} FILE";
                     return false;
                 }
 
-                command = command with { Kind = name == "shot" ? ScriptCommandKind.Shot : ScriptCommandKind.Dump, Text = rest };
+                command = command with
+                {
+                    Kind = name switch { "shot" => ScriptCommandKind.Shot, "dump" => ScriptCommandKind.Dump, _ => ScriptCommandKind.Drop },
+                    Text = rest,
+                };
+                return true;
+            case "focus":
+                if (a.Length != 1 || (a[0] != "on" && a[0] != "off"))
+                {
+                    error = "expected focus on or focus off";
+                    return false;
+                }
+
+                command = command with { Kind = ScriptCommandKind.Focus, Count = a[0] == "on" ? 1 : 0 };
+                return true;
+            case "wheel":
+                if (a.Length != 3 || !TryNumber(a[0], out float wx) || !TryNumber(a[1], out float wy)
+                    || !int.TryParse(a[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int notches) || notches == 0)
+                {
+                    error = "expected wheel X Y STEPS with STEPS a whole number of notches, up positive, not 0";
+                    return false;
+                }
+
+                command = command with { Kind = ScriptCommandKind.Wheel, From = new Vector2(wx, wy), Count = notches };
+                return true;
+            case "resize":
+                if (a.Length != 2
+                    || !int.TryParse(a[0], NumberStyles.None, CultureInfo.InvariantCulture, out int rw)
+                    || !int.TryParse(a[1], NumberStyles.None, CultureInfo.InvariantCulture, out int rh)
+                    || rw < MinResize || rh < MinResize || rw > MaxResize || rh > MaxResize)
+                {
+                    error = $"expected resize W H in pixels, each from {MinResize} to {MaxResize}";
+                    return false;
+                }
+
+                command = command with { Kind = ScriptCommandKind.Resize, To = new Vector2(rw, rh) };
                 return true;
             case "quit":
                 if (a.Length != 0)
@@ -118,6 +153,9 @@ internal sealed record ScriptCommand(ScriptCommandKind Kind, string Name)
                 return false;
         }
     }
+
+    private const int MinResize = 200;
+    private const int MaxResize = 8192;
 
     private static bool TryNumber(string s, out float value) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);

@@ -10,5 +10,9 @@ internal enum ScriptCommandKind
     Type,
     Shot,
     Dump,
+    Drop,
     Quit,
+    Focus,
+    Wheel,
+    Resize,
 }

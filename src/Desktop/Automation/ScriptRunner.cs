@@ -128,9 +128,28 @@ internal sealed class ScriptRunner
                 return Shot(c.Text);
             case ScriptCommandKind.Dump:
                 return Dump(c.Text);
+            case ScriptCommandKind.Drop:
+                // The file as the window would report a drop of it: by its full path, in the next frame.
+                input.DropFile(Path.GetFullPath(c.Text));
+                return Frames(2);
             case ScriptCommandKind.Quit:
                 QuitCommanded = true;
                 return null;
+            case ScriptCommandKind.Focus:
+                // "on" gives the window's own focus back to it; "off" stands for a hidden or unfocused window.
+                _host.FocusOverride = c.Count == 1 ? null : false;
+                return Frames(1);
+            case ScriptCommandKind.Wheel:
+                // One frame per notch, as a real wheel turns.
+                for (int i = 0; i < Math.Abs(c.Count); i++)
+                {
+                    input.InjectScroll(c.From, Math.Sign(c.Count));
+                }
+
+                return Frames(Math.Abs(c.Count));
+            case ScriptCommandKind.Resize:
+                _host.Backend.Resize((int)c.To.X, (int)c.To.Y);
+                return Resized((int)c.To.X, (int)c.To.Y);
             default:
                 return "not supported";
         }
@@ -144,6 +163,21 @@ internal sealed class ScriptRunner
         }
 
         return Closed();
+    }
+
+    /// <summary>Frames until the surface has the asked size (a window system may take a few), then one more to lay out.</summary>
+    private string? Resized(int width, int height)
+    {
+        for (int i = 0; i < ShotFrameLimit && !_host.QuitRequested; i++)
+        {
+            _host.RunFrame();
+            if ((int)_host.ScreenSize.X == width && (int)_host.ScreenSize.Y == height)
+            {
+                return Frames(1);
+            }
+        }
+
+        return Closed() ?? $"the window is {(int)_host.ScreenSize.X}x{(int)_host.ScreenSize.Y}, not {width}x{height}";
     }
 
     private string? Closed() => _host.QuitRequested ? "the window was closed" : null;

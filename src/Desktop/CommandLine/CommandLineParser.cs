@@ -138,7 +138,7 @@ internal static partial class CommandLineParser
 
                 automation commands, one per line, each answered by "ok <command>" or "error <command>: <reason>":
                   frames N | wait S | tap X Y | drag X1 Y1 X2 Y2 STEPS | key NAME | type TEXT
-                  shot FILE | dump FILE | quit
+                  shot FILE | dump FILE | drop FILE | quit
 
                 exit codes: 0 done, 1 no display (try --headless) or a failed start, 2 a bad command line or script line
                 """);

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
 using ContentServer;
 using Desktop.CommandLine;
 using Platform.Logging;
@@ -15,15 +16,22 @@ internal sealed class ContentServerConnection : IDisposable
     private Task<ContentHost?>? _embedded;
     private Socket? _listener;
 
-    private ContentServerConnection(Uri? baseAddress, Task<ContentHost?>? embedded = null, Socket? listener = null)
+    private ContentServerConnection(Uri? baseAddress, Task<ContentHost?>? embedded = null, Socket? listener = null, string? uploadToken = null)
     {
         BaseAddress = baseAddress;
         _embedded = embedded;
         _listener = listener;
+        UploadToken = uploadToken;
     }
 
     /// <summary>The server's address, or null when there is none (downloads then fail as offline).</summary>
     public Uri? BaseAddress { get; }
+
+    /// <summary>
+    /// The embedded server's upload token, made at random for this run and kept in memory only (never logged,
+    /// never on a command line, never written); null when the server is not embedded.
+    /// </summary>
+    public string? UploadToken { get; }
 
     /// <summary>
     /// Opens the chosen server. An embedded server that cannot start is logged as an error and the game
@@ -65,11 +73,18 @@ internal sealed class ContentServerConnection : IDisposable
         }
 
         var address = new Uri($"http://{listener.LocalEndPoint}/");
+        string token = Convert.ToHexString(RandomNumberGenerator.GetBytes(32));
         var started = Task.Run(async () =>
         {
             try
             {
-                var host = await ContentHost.StartAsync(new ContentHostOptions { Root = root, Listener = listener, Log = line => log.Info($"content server: {line}") });
+                var host = await ContentHost.StartAsync(new ContentHostOptions
+                {
+                    Root = root,
+                    Listener = listener,
+                    UploadToken = token,
+                    Log = line => log.Info($"content server: {line}"),
+                });
                 log.Info($"content server: embedded at {host.BaseAddress}, serving {host.Root}");
                 return host;
             }
@@ -81,7 +96,7 @@ internal sealed class ContentServerConnection : IDisposable
                 return null;
             }
         });
-        return new ContentServerConnection(address, started, listener);
+        return new ContentServerConnection(address, started, listener, token);
     }
 
     public void Dispose()

@@ -75,7 +75,7 @@ internal static class DesktopApp
         using (var content = ContentServerConnection.Open(serverOptions, log))
         {
             log.Info($"hog: {backend.Name} backend, data folder {host.Data.Root}, assets {host.Resources.Root}");
-            SceneRegistration.RegisterAll(host, content.BaseAddress, useSettingsFile: serverFromFile);
+            SceneRegistration.RegisterAll(host, content.BaseAddress, useSettingsFile: serverFromFile, uploadToken: content.UploadToken);
             var first = options.Scene ?? SceneRegistration.FirstScene;
             if (host.Scenes.IndexOf(first) < 0)
             {

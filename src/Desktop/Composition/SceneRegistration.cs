@@ -14,8 +14,12 @@ internal static class SceneRegistration
     /// <summary>The platform demo, after the game's scenes; started only on request (--scene Demo).</summary>
     public const string DemoScene = "Demo";
 
-    /// <summary>Points the game at the content server, then registers the game's scenes and the demo.</summary>
-    public static void RegisterAll(GameHost host, Uri? contentServer, bool useSettingsFile = false)
+    /// <summary>
+    /// Points the game at the content server, then registers the game's scenes, the level editor and the
+    /// demo. <paramref name="uploadToken"/> is the embedded server's token for this run, handed to the editor in
+    /// memory; null when the server is not embedded (the editor then reads the environment or settings file).
+    /// </summary>
+    public static void RegisterAll(GameHost host, Uri? contentServer, bool useSettingsFile = false, string? uploadToken = null)
     {
         // The game downloads from the chosen content server (its storage and image hosts are the one server).
         // With the settings file's server the game system reads the file; with none (off, or an embedded
@@ -30,6 +34,7 @@ internal static class SceneRegistration
         }
 
         GameScenes.Register(host);
+        host.Scenes.Register(new SceneDefinition(EditorScene.Name, scene => EditorScene.Build(scene, uploadToken)));
         host.Scenes.Register(new SceneDefinition(DemoScene, scene => Desktop.Demo.DemoScene.Build(scene, contentServer)));
     }
 }

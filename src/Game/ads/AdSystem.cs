@@ -1,3 +1,4 @@
+using Ovrane.Audio;
 using Ovrane.Chrono;
 using Ovrane.Core;
 using Platform;
@@ -13,7 +14,12 @@ public sealed class AdSystem : Component, ISystem
 {
     public const float InitDelay = 2f;
 
+    /// <summary>The reason the music is held while an interstitial covers the screen.</summary>
+    public const string MusicHoldReason = "interstitial";
+
     private IAdsManager[] m_adsManagers = [];
+    private HouseAdNetwork[] m_shownNetworks = [];
+    private BgmManager? m_music;
     private Timer? m_delayInit;
 
     /// <summary>Scene loads reported since start-up, the first scene included.</summary>
@@ -24,11 +30,15 @@ public sealed class AdSystem : Component, ISystem
 
     private bool m_started;
 
+    /// <summary>True while an interstitial is on screen.</summary>
+    public bool IsShowingAd => m_shownNetworks.Any(n => n.IsShowing);
+
     public T? GetManager<T>() where T : class, IAdsManager => m_adsManagers.OfType<T>().FirstOrDefault();
 
     public void InitSystem()
     {
         m_adsManagers = [.. GetComponentsInChildren<IAdsManager>(true)];
+        m_shownNetworks = [.. GetComponentsInChildren<HouseAdNetwork>(true)];
         m_delayInit = new Timer(InitDelay);
     }
 
@@ -36,6 +46,7 @@ public sealed class AdSystem : Component, ISystem
     {
         ArgumentNullException.ThrowIfNull(gameEngine);
         m_started = true;
+        m_music = gameEngine.GetSystem<AudioSystem>()?.GetManager<BgmManager>();
         gameEngine.OnChangeScene += HandleChangeScene;
     }
 
@@ -54,6 +65,8 @@ public sealed class AdSystem : Component, ISystem
         {
             manager.UpdateAdsManager(dt);
         }
+
+        m_music?.Hold(MusicHoldReason, IsShowingAd);
     }
 
     private void HandleChangeScene(Scene scene)

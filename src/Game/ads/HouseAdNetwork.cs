@@ -8,7 +8,7 @@ namespace Ovrane.Ads;
 /// The game's own ad network: a full-screen panel promoting the maker's other content. It loads at once
 /// and serves every show from that load; the close control appears after <see cref="CloseDelay"/> s.
 /// </summary>
-public sealed class HouseAdNetwork : Component, IAdNetwork
+public sealed class HouseAdNetwork : Component, IAdNetwork, Hog.IKeyTarget
 {
     public const float CloseDelay = 2f;
 
@@ -73,6 +73,27 @@ public sealed class HouseAdNetwork : Component, IAdNetwork
         m_closed = null;
         closed?.Invoke();
     }
+
+    public int KeyPriority => Hog.KeyPriority.Interstitial;
+
+    /// <summary>Escape closes the interstitial once its close control shows; before that the key is swallowed.</summary>
+    public bool OnBackKey()
+    {
+        if (!IsShowing)
+        {
+            return false;
+        }
+
+        if (CloseButton is { ActiveSelf: true })
+        {
+            Close();
+        }
+
+        return true;
+    }
+
+    /// <summary>Nothing under the interstitial takes Enter while it shows.</summary>
+    public bool OnConfirmKey() => IsShowing;
 
     // The panel covers everything: its branch of the engine object moves in front of the other systems' overlays.
     private void BringToFront()

@@ -27,6 +27,7 @@ public sealed class BgmManager : Component, IAudioManager
     private int m_bgmCount;
     private BgmsData? m_curPlaying;
     private (BgmData Entry, AudioClip Clip)? m_afterFadeOut;
+    private readonly HashSet<string> m_holds = new(StringComparer.Ordinal);
 
     /// <summary>The music channel (configuration).</summary>
     public CSound? SourceSound
@@ -59,6 +60,22 @@ public sealed class BgmManager : Component, IAudioManager
             {
                 m_sourceSound.Volume = value;
             }
+        }
+    }
+
+    /// <summary>True while something holds the music (a question on screen, an interstitial).</summary>
+    public bool IsHeld => m_holds.Count > 0;
+
+    /// <summary>
+    /// Holds the music where it is for <paramref name="reason"/>, or lets go of that reason; it goes on
+    /// from where it was once no reason is left. Fades and the playlist wait meanwhile.
+    /// </summary>
+    public void Hold(string reason, bool flag)
+    {
+        bool changed = flag ? m_holds.Add(reason) : m_holds.Remove(reason);
+        if (changed && m_sourceSound != null)
+        {
+            m_sourceSound.Source.Paused = IsHeld;
         }
     }
 
@@ -125,7 +142,7 @@ public sealed class BgmManager : Component, IAudioManager
     public void UpdateAudio(float dt)
     {
         var channel = m_sourceSound;
-        if (channel == null)
+        if (channel == null || IsHeld)
         {
             return;
         }

@@ -2,7 +2,7 @@ namespace Hog;
 
 public sealed partial class HogSystem
 {
-    /// <summary>Music on; writing sets the music volume to 1 or 0.</summary>
+    /// <summary>Music on; writing sets the music volume to the chosen volume or 0.</summary>
     public bool BgmVol
     {
         get => m_bgm;
@@ -11,20 +11,21 @@ public sealed partial class HogSystem
             m_bgm = value;
             if (m_bgmManager != null)
             {
-                m_bgmManager.Volume = value ? 1f : 0f;
+                m_bgmManager.Volume = value ? m_options.musicVolume : 0f;
             }
         }
     }
 
-    /// <summary>Effects on (their volume is above 0); writing sets the effect volume to 1 or 0.</summary>
+    /// <summary>Effects on; writing sets the effect volume to the chosen volume or 0.</summary>
     public bool SfxVol
     {
-        get => m_sfxManager?.Volume > 0f;
+        get => m_sfxOn;
         set
         {
+            m_sfxOn = value;
             if (m_sfxManager != null)
             {
-                m_sfxManager.Volume = value ? 1f : 0f;
+                m_sfxManager.Volume = value ? m_options.sfxVolume : 0f;
             }
         }
     }
@@ -33,6 +34,8 @@ public sealed partial class HogSystem
     public bool ToggleBgm()
     {
         BgmVol = !m_bgm;
+        m_options.musicOn = m_bgm;
+        SaveOptions();
         OnToggleBgm.Invoke(m_bgm);
         return m_bgm;
     }
@@ -42,6 +45,8 @@ public sealed partial class HogSystem
     {
         SfxVol = !SfxVol;
         bool on = SfxVol;
+        m_options.sfxOn = on;
+        SaveOptions();
         OnToggleSfx.Invoke(on);
         return on;
     }

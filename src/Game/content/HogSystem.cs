@@ -38,6 +38,7 @@ public sealed partial class HogSystem : Component, ISystem, IGameSystemControlle
     private HogRateUs? m_rateUs;
     private bool m_hasInit;
     private bool m_bgm = true;
+    private bool m_sfxOn = true;
 
     /// <summary>Background pictures; configured.</summary>
     public HogObjectPool? BGPool { get; set; }
@@ -123,8 +124,9 @@ public sealed partial class HogSystem : Component, ISystem, IGameSystemControlle
         // Writes killed half-way (the process ended during a save) leave temporary files; nothing reads them.
         Host.Data.DeleteLeftoverTemporaryFiles(ImageDownloader.DownloadsFolder);
         Settings.Load(Host.Data, Host.Log);
+        LoadOptions();
         m_patchDownloader = new JsonDownloader<ReleaseModel>(Host.Web);
-        m_imgDownloader = new ImageDownloader(Host.Web, Host.Data);
+        m_imgDownloader = new ImageDownloader(Host.Web, Host.Data, Host.Log);
         LoadData();
         m_hasInit = true;
     }
@@ -138,8 +140,7 @@ public sealed partial class HogSystem : Component, ISystem, IGameSystemControlle
         var audio = gameEngine.GetSystem<AudioSystem>();
         m_sfxManager = audio?.GetManager<SfxManager>();
         m_bgmManager = audio?.GetManager<BgmManager>();
-        SfxVol = true;
-        BgmVol = true;
+        ApplyOptions();
 
         m_logger = gameEngine.GetSystem<HogLogger>();
         m_loader = gameEngine.GetSystem<HogLoader>();
@@ -162,6 +163,7 @@ public sealed partial class HogSystem : Component, ISystem, IGameSystemControlle
             });
         }
 
+        MergeLastRelease();
         StartRoutine(DownloadData());
     }
 
@@ -199,6 +201,7 @@ public sealed partial class HogSystem : Component, ISystem, IGameSystemControlle
         OnThumbnailDownloadFailed.Clear();
         OnToggleBgm.Clear();
         OnToggleSfx.Clear();
+        OnOptionsChanged.Clear();
         OnMainMenuShow.Clear();
         OnMainMenuHidden.Clear();
         m_logger?.Log("Clear Observers");

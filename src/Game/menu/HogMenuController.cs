@@ -365,5 +365,5 @@ public sealed class HogMenuController : Component, ISceneController
         }
     }
 
-    private void PlayTap() => m_sfx?.PlaySound(Consts.SfxTap, 1, 0f, false, null);
+    public void PlayTap() => m_sfx?.PlaySound(Consts.SfxTap, 1, 0f, false, null);
 }

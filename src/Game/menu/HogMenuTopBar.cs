@@ -9,7 +9,7 @@ namespace Hog;
 /// The bar above the menu screens: the back arrow while there is history, the home button when there is
 /// none, and the title of the chosen game or game mode.
 /// </summary>
-public sealed class HogMenuTopBar : Component, HogMenuController.IViewController
+public sealed class HogMenuTopBar : Component, HogMenuController.IViewController, IKeyTarget
 {
     private readonly List<string> m_titles = [];
     private HogMenuController? m_controller;
@@ -54,6 +54,22 @@ public sealed class HogMenuTopBar : Component, HogMenuController.IViewController
     public void UpdateViewController(float dt)
     {
     }
+
+    public int KeyPriority => Hog.KeyPriority.Scene;
+
+    /// <summary>Escape is the back arrow (home on the first screen, which leads to the title).</summary>
+    public bool OnBackKey()
+    {
+        if (m_controller == null)
+        {
+            return false;
+        }
+
+        TapBack();
+        return true;
+    }
+
+    public bool OnConfirmKey() => false;
 
     private void PushTitle(string title)
     {

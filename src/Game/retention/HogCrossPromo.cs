@@ -34,6 +34,9 @@ public sealed class HogCrossPromo : Component, ISystem
 
     public HogCrossPromoPopup? Popup { get; set; }
 
+    /// <summary>Configuration: every load of the menu scene counts towards <see cref="ShowPopup"/>.</summary>
+    public bool ShowPopupOnMenuLoad { get; set; }
+
     public int CurrentScene => m_curScene;
 
     public bool MainMenuHidden => m_mainMenuHidden;
@@ -145,6 +148,10 @@ public sealed class HogCrossPromo : Component, ISystem
 
         // The icons belong to the title menu only: a scene load always hides them until it shows again.
         ShowIcons(m_curScene <= 0);
+        if (ShowPopupOnMenuLoad && m_curScene == 0)
+        {
+            ShowPopup();
+        }
     }
 
     private void OnMainMenuHidden()

@@ -1,3 +1,4 @@
+using Ovrane;
 using Ovrane.UI;
 using Platform;
 using Platform.UI;
@@ -5,13 +6,9 @@ using Platform.UI;
 namespace Hog;
 
 /// <summary>The popup about one promoted game: its picture, icon and title, a download answer and a close control.</summary>
-public sealed class HogCrossPromoPopup : Component
+public sealed class HogCrossPromoPopup : Component, IKeyTarget
 {
     private Item? m_model;
-
-    // The template's pictures, shown when a promoted game's picture did not arrive.
-    private Platform.Graphics.Sprite? m_thumbPlaceholder;
-    private Platform.Graphics.Sprite? m_iconPlaceholder;
 
     public SceneObject? Root { get; set; }
 
@@ -38,17 +35,9 @@ public sealed class HogCrossPromoPopup : Component
             }
 
             Root?.SetActive(true);
-            if (ImgThumb != null)
-            {
-                m_thumbPlaceholder ??= ImgThumb.Sprite;
-                ImgThumb.Sprite = Item.GetSprite(Host.Data, value.thumbnail) ?? m_thumbPlaceholder;
-            }
-
-            if (ImgIcon != null)
-            {
-                m_iconPlaceholder ??= ImgIcon.Sprite;
-                ImgIcon.Sprite = Item.GetSprite(Host.Data, value.icon) ?? m_iconPlaceholder;
-            }
+            // A picture that did not arrive leaves its place empty.
+            Show(ImgThumb, Item.GetSprite(Host.Data, value.thumbnail));
+            Show(ImgIcon, Item.GetSprite(Host.Data, value.icon));
 
             if (TxtTitle != null)
             {
@@ -58,6 +47,15 @@ public sealed class HogCrossPromoPopup : Component
     }
 
     public bool IsShowing => Root?.ActiveSelf == true;
+
+    private static void Show(Image? img, Platform.Graphics.Sprite? sprite)
+    {
+        if (img != null)
+        {
+            img.Sprite = sprite;
+            img.SetAlpha(sprite == null ? 0f : 1f);
+        }
+    }
 
     public void InitPopup()
     {
@@ -72,6 +70,32 @@ public sealed class HogCrossPromoPopup : Component
         }
 
         Root?.SetActive(false);
+    }
+
+    public int KeyPriority => Hog.KeyPriority.CrossPromoPopup;
+
+    /// <summary>Escape closes the popup.</summary>
+    public bool OnBackKey()
+    {
+        if (!IsShowing)
+        {
+            return false;
+        }
+
+        Root?.SetActive(false);
+        return true;
+    }
+
+    /// <summary>Enter is the popup's main answer: the game's store page.</summary>
+    public bool OnConfirmKey()
+    {
+        if (!IsShowing)
+        {
+            return false;
+        }
+
+        Open();
+        return true;
     }
 
     private void Open()

@@ -10,7 +10,7 @@ namespace Hog;
 /// overlay, until the player has answered it once (<see cref="StopRateUs"/>, which the game system binds to the
 /// progress file). Agreeing also opens the game's store page; closing only hides the prompt until the next count.
 /// </summary>
-public sealed class HogRateUs : Component, ISystem
+public sealed class HogRateUs : Component, ISystem, IKeyTarget
 {
     private int m_showCounter;
     private SfxManager? m_sfx;
@@ -118,5 +118,31 @@ public sealed class HogRateUs : Component, ISystem
 
     public void UpdateSystem(float dt)
     {
+    }
+
+    public int KeyPriority => Hog.KeyPriority.RateUs;
+
+    /// <summary>Escape closes the prompt, as its close control does.</summary>
+    public bool OnBackKey()
+    {
+        if (!IsShowing)
+        {
+            return false;
+        }
+
+        Show(false);
+        return true;
+    }
+
+    /// <summary>Enter is the prompt's main answer: rate now.</summary>
+    public bool OnConfirmKey()
+    {
+        if (!IsShowing)
+        {
+            return false;
+        }
+
+        Love();
+        return true;
     }
 }

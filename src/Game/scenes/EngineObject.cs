@@ -30,6 +30,7 @@ public static class EngineObject
         var fps = new SceneObject("FrameRate", root);
         fps.Transform.StretchToParent();
         fps.AddComponent<FPSDisplay>().Visible = false;
+        root.AddComponent<HogKeys>();
         return engine;
     }
 }

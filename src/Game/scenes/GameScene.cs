@@ -31,6 +31,9 @@ public static partial class GameScene
     /// <summary>Screen pixels around a hidden object's opaque pixels that still take its tap.</summary>
     public const float HiddenObjectTapTolerance = 4f;
 
+    /// <summary>The dimmed copy of the picture around it.</summary>
+    public static readonly Color BackdropTint = new(0.32f, 0.3f, 0.34f, 1f);
+
     public static void Build(Scene scene)
     {
         var kit = new SceneKit(scene);
@@ -38,6 +41,8 @@ public static partial class GameScene
         canvas.AddComponent<Canvas>();
         var scaler = canvas.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(Consts.DefaultPrevScreenWidth, Consts.DefaultPrevScreenHeight);
+        // The whole reference area stays on screen at any window shape; the extra room shows at the sides or above and below.
+        canvas.AddComponent<HogMenuCanvasFit>();
         scaler.Apply(scene.Host.ScreenSize);
         canvas.AddComponent<CScreenManager>();
 
@@ -50,6 +55,7 @@ public static partial class GameScene
         BuildPlayField(kit, canvas, templates, gc);
         BuildTopLine(kit, canvas, gc);
         BuildBar(kit, canvas, templates, gc);
+        BuildPlayAids(kit, canvas);
         BuildPopups(kit, canvas);
         BuildEndScreen(kit, canvas);
 
@@ -59,8 +65,19 @@ public static partial class GameScene
 
     private static void BuildPlayField(SceneKit kit, SceneObject canvas, SceneObject templates, HogGameController gc)
     {
-        var zoomable = SceneKit.Fill("Zoomable", canvas);
+        // Around the picture (a window of another shape than the picture), the same picture covers the screen, dimmed.
+        var backdrop = SceneKit.Fill("Backdrop", canvas).AddComponent<Image>();
+        backdrop.Color = BackdropTint;
+        backdrop.RaycastTarget = false;
+        backdrop.SceneObject.AddComponent<HogMenuCoverFit>();
+        gc.BGBackdrop = backdrop;
+
+        // The picture keeps its reference size and proportions whatever the window, so every object stays on its spot.
+        var zoomable = SceneKit.Place("Zoomable", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero,
+            new Vector2(Consts.DefaultPrevScreenWidth, Consts.DefaultPrevScreenHeight));
         gc.RootZoomable = zoomable.Transform;
+        gc.PlayField = zoomable.Transform;
+        zoomable.AddComponent<HogWheelZoom>().Controller = gc;
 
         var bg = SceneKit.Fill("Background", zoomable).AddComponent<Image>();
         gc.BG = bg;

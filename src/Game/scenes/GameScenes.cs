@@ -7,14 +7,14 @@ namespace Hog.Scenes;
 /// <summary>The game's scenes in build order, and the start straight into one level.</summary>
 public static class GameScenes
 {
-    /// <summary>Registers "Menu" (build index 0), "Game", "Wandergate" and the authoring scene "Editor".</summary>
+    /// <summary>Registers "Menu" (build index 0), "Game" and "Wandergate".</summary>
     public static void Register(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
+        GameJsonContracts.Use();
         host.Scenes.Register(new SceneDefinition(Consts.SceneMenu, MenuScene.Build));
         host.Scenes.Register(new SceneDefinition(Consts.SceneGame, GameScene.Build));
         host.Scenes.Register(new SceneDefinition(WandergateScene.Name, WandergateScene.Build));
-        host.Scenes.Register(new SceneDefinition(EditorScene.Name, EditorScene.Build));
     }
 
     /// <summary>
@@ -69,7 +69,14 @@ public static class GameScenes
 
         // Listen before asking: a background already on the device (though no pool lists it) is reported
         // during the request itself.
-        system.OnBgDownloaded.Add(_ => Load());
+        string bg = system.SelectedLevel.bg;
+        system.OnBgDownloaded.Add(name =>
+        {
+            if (name == bg)
+            {
+                Load();
+            }
+        });
         system.OnBgDownloadFailed.Add(bg => host.Log.Warning($"the background {bg} of the chosen level could not be downloaded"));
         system.OnBgDownloadTimeout.Add(() => host.Log.Warning("the background of the chosen level did not arrive in time"));
         if (system.CheckBgExists(system.SelectedLevel.bg, true, true))

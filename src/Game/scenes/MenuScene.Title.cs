@@ -10,9 +10,15 @@ namespace Hog.Scenes;
 // The title panel: logo, play button, sparkles, and the music and effects buttons.
 public static partial class MenuScene
 {
+    /// <summary>The maker's page of games on each store (the more-games button's links).</summary>
+    public const string MoreGamesIos = "https://apps.example.com/ios/developer/quill-orbit-games";
+    public const string MoreGamesGoogle = "https://apps.example.com/google/developer/quill-orbit-games";
+    public const string MoreGamesAmazon = "https://apps.example.com/amazon/developer/quill-orbit-games";
+
     private static readonly Color SparkleTint = new(1f, 0.93f, 0.7f, 0.9f);
 
-    private static void BuildTitle(SceneKit kit, SceneObject canvas, HogMenuController controller)
+    /// <summary>Builds the title panel; returns its settings button.</summary>
+    private static SceneObject BuildTitle(SceneKit kit, SceneObject canvas, HogMenuController controller)
     {
         var panel = SceneKit.Fill("MenuCanvas", canvas);
         var group = panel.AddComponent<CanvasGroup>();
@@ -65,18 +71,27 @@ public static partial class MenuScene
         kit.Image(play, "btn_play_big");
         play.AddComponent<HogBtnMenuPlay>().CanvasGroup = group;
 
-        var sounds = SceneKit.Place("SoundButtons", panel, new Vector2(1f, 0f), new Vector2(-24, 20), new Vector2(200, 96));
-        SoundButtons(kit, sounds, 92);
+        // The maker's other games, beside the sound switches.
+        var more = kit.Button("MoreGames", panel, "button_blue", new Vector2(1f, 0f), new Vector2(-340, 32), new Vector2(210, 72));
+        kit.Text(SceneKit.Fill("Label", more, new Vector4(10, 12, 10, 8)), "More games", 28, Color.White);
+        var moreGames = more.AddComponent<HogBtnMoreGames>();
+        moreGames.iOSUrl = MoreGamesIos;
+        moreGames.GoogleUrl = MoreGamesGoogle;
+        moreGames.AmazonUrl = MoreGamesAmazon;
+
+        var sounds = SceneKit.Place("SoundButtons", panel, new Vector2(1f, 0f), new Vector2(-24, 20), new Vector2(300, 96));
+        return SoundButtons(kit, sounds, 92);
     }
 
-    /// <summary>The music and effects switches in a row, right-aligned in <paramref name="row"/>.</summary>
-    private static void SoundButtons(SceneKit kit, SceneObject row, float size)
+    /// <summary>The music and effects switches and the settings button in a row, right-aligned in <paramref name="row"/>; returns the settings button.</summary>
+    private static SceneObject SoundButtons(SceneKit kit, SceneObject row, float size)
     {
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 10;
         layout.ChildAlignment = TextAnchor.MiddleRight;
         SoundButton(kit, row, "Music", SoundType.Bgm, "btn_music_on", "btn_music_off", size);
         SoundButton(kit, row, "Effects", SoundType.Sfx, "btn_sound_on", "btn_sound_off", size);
+        return kit.IconButton("Settings", row, "btn_menu", SceneKit.Centre, Vector2.Zero, size).SceneObject;
     }
 
     private static void SoundButton(SceneKit kit, SceneObject row, string name, SoundType type, string on, string off, float size)

@@ -7,7 +7,8 @@ namespace Hog.Scenes;
 // The bar above the screens: back arrow or home button, the title, and the sound switches.
 public static partial class MenuScene
 {
-    private static void BuildTopBar(SceneKit kit, SceneObject root)
+    /// <summary>Builds the top bar; returns its settings button.</summary>
+    private static SceneObject BuildTopBar(SceneKit kit, SceneObject root)
     {
         var bar = new SceneObject("TopBar", root);
         var rt = bar.Transform;
@@ -28,7 +29,7 @@ public static partial class MenuScene
         top.Title.BestFit = true;
         top.Title.MinFontSize = 20;
 
-        var sounds = SceneKit.Place("SoundButtons", bar, new Vector2(1f, 0.5f), new Vector2(-14, 4), new Vector2(170, 80));
-        SoundButtons(kit, sounds, 76);
+        var sounds = SceneKit.Place("SoundButtons", bar, new Vector2(1f, 0.5f), new Vector2(-14, 4), new Vector2(256, 80));
+        return SoundButtons(kit, sounds, 76);
     }
 }

@@ -60,10 +60,11 @@ public static partial class MenuScene
         BuildMainScreen(kit, screens, templates, controller);
         BuildSelectGameScreen(kit, screens);
         BuildSelectLevelScreen(kit, screens, templates);
-        BuildTopBar(kit, root);
+        var barSettings = BuildTopBar(kit, root);
 
-        BuildTitle(kit, canvas, controller);
-        BuildPopups(kit, canvas, controller);
+        var titleSettings = BuildTitle(kit, canvas, controller);
+        var popups = BuildPopups(kit, canvas, controller);
+        BuildSettings(kit, popups, [titleSettings, barSettings]);
 
         var starter = scene.CreateRoot("SceneStarter").AddComponent<SceneStarter>();
         starter.SceneControllerObjs = [screens, controller.SceneObject];
@@ -94,7 +95,7 @@ public static partial class MenuScene
     /// Above the menu: the popup panel, the overlay that covers the menu until the game list is built,
     /// and the dark layer that fades away when the scene opens.
     /// </summary>
-    private static void BuildPopups(SceneKit kit, SceneObject canvas, HogMenuController controller)
+    private static SceneObject BuildPopups(SceneKit kit, SceneObject canvas, HogMenuController controller)
     {
         var popups = SceneKit.Fill("PopupCanvas", canvas);
         controller.PopupCanvas = popups.Transform;
@@ -111,5 +112,6 @@ public static partial class MenuScene
         kit.Shade(fader, 1f);
         fader.AddComponent<CanvasGroup>();
         fader.AddComponent<HogMenuFader>();
+        return popups;
     }
 }

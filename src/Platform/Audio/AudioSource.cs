@@ -6,6 +6,7 @@ public sealed class AudioSource : Component
     private IAudioVoice? _voice;
     private AudioClip? _voiceClip;
     private float _volume = 1f;
+    private bool _paused;
 
     public AudioClip? Clip { get; set; }
 
@@ -27,6 +28,20 @@ public sealed class AudioSource : Component
     }
 
     public bool IsPlaying => _voice?.IsPlaying == true;
+
+    /// <summary>Holds the clip where it is; it goes on from there when cleared, and a new Play keeps the pause.</summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            _paused = value;
+            if (_voice != null)
+            {
+                _voice.Paused = value;
+            }
+        }
+    }
 
     /// <summary>Seconds played of the current clip.</summary>
     public float Time => _voice?.Time ?? 0;
@@ -50,6 +65,7 @@ public sealed class AudioSource : Component
 
         _voice.Loop = Loop;
         _voice.Volume = _volume;
+        _voice.Paused = _paused;
         _voice.Play();
     }
 

@@ -9,6 +9,9 @@ public interface IAudioBackend : IDisposable
     /// <summary>Creates a voice that plays <paramref name="clip"/>.</summary>
     IAudioVoice CreateVoice(AudioClip clip);
 
+    /// <summary>Holds every voice where it is (the window is hidden or unfocused); they go on when cleared.</summary>
+    bool Paused { get; set; }
+
     /// <summary>Advances playback by one frame (streams refilled, simulated time advanced).</summary>
     void Update(float dt);
 }

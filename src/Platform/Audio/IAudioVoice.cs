@@ -14,6 +14,9 @@ public interface IAudioVoice : IDisposable
 
     bool Loop { get; set; }
 
+    /// <summary>A paused voice holds its place and goes on from there when unpaused; it still counts as playing.</summary>
+    bool Paused { get; set; }
+
     /// <summary>Seconds played since the last Play.</summary>
     float Time { get; }
 }

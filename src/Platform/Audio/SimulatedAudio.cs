@@ -9,6 +9,8 @@ public sealed class SimulatedAudio : IAudioBackend
 
     public IReadOnlyList<SimulatedVoice> Voices => _voices;
 
+    public bool Paused { get; set; }
+
     public IAudioVoice CreateVoice(AudioClip clip)
     {
         var v = new SimulatedVoice(clip, this);
@@ -18,6 +20,11 @@ public sealed class SimulatedAudio : IAudioBackend
 
     public void Update(float dt)
     {
+        if (Paused)
+        {
+            return;
+        }
+
         foreach (var v in _voices.ToArray())
         {
             v.Advance(dt);
@@ -50,6 +57,8 @@ public sealed class SimulatedVoice : IAudioVoice
 
     public float Time { get; private set; }
 
+    public bool Paused { get; set; }
+
     /// <summary>How many times Play was called.</summary>
     public int PlayCount { get; private set; }
 
@@ -68,7 +77,7 @@ public sealed class SimulatedVoice : IAudioVoice
 
     internal void Advance(float dt)
     {
-        if (!IsPlaying)
+        if (!IsPlaying || Paused)
         {
             return;
         }

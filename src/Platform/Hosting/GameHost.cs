@@ -34,7 +34,8 @@ public sealed class GameHost : IDisposable
         Data = new DataFolder(_options.DataDir ?? DataFolder.DefaultRoot());
         if (_options.LogToFile)
         {
-            UseLogFile("hog.log");
+            // The start time only names this run's log file; nothing else reads the clock here.
+            UseLogFile(LogFiles.StartRun(Data.Root, DateTime.UtcNow));
         }
 
         var assets = _options.AssetsDir ?? ResourceStore.FindAssetsFolder(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "assets");
@@ -114,6 +115,15 @@ public sealed class GameHost : IDisposable
 
     public bool QuitRequested => _quit || Backend.CloseRequested;
 
+    /// <summary>Set by automation to stand in for the window's focus; null follows the window.</summary>
+    public bool? FocusOverride { get; set; }
+
+    /// <summary>
+    /// True while the window is minimised or unfocused: frames still run and draw, but the game is handed
+    /// a duration of zero (countdowns, tweens and animations hold) and every sound holds where it is.
+    /// </summary>
+    public bool Paused => !(FocusOverride ?? Backend.HasFocus);
+
     /// <summary>Raised at the end of every frame, after drawing.</summary>
     public event Action? FrameEnded;
 
@@ -153,8 +163,16 @@ public sealed class GameHost : IDisposable
     {
         float step = dt ?? _options.FixedDeltaTime ?? MeasureFrame();
         step = Math.Clamp(step, 0f, _options.MaxDeltaTime);
-        Time.DeltaTime = step;
+        // Frames keep counting while paused (a script's wait still ends); the game sees no time pass.
         Time.TotalTime += step;
+        bool paused = Paused;
+        Backend.Audio.Paused = paused;
+        if (paused)
+        {
+            step = 0f;
+        }
+
+        Time.DeltaTime = step;
         Time.FrameCount++;
 
         Backend.PollInput(Input);

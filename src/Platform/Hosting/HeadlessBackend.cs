@@ -27,6 +27,14 @@ public sealed class HeadlessBackend : IBackend
 
     public bool CloseRequested => false;
 
+    public void Resize(int width, int height) => ScreenSize = new Vector2(width, height);
+
+    /// <summary>Only remembered: there is no window.</summary>
+    public bool FullScreen { get; set; }
+
+    /// <summary>Focus as a test sets it; true from the start.</summary>
+    public bool HasFocus { get; set; } = true;
+
     public IAudioBackend Audio { get; } = new SimulatedAudio();
 
     public double Now => _clock.Elapsed.TotalSeconds;

@@ -27,6 +27,6 @@ public sealed class HostOptions
     /// <summary>Links and file panels; null for one that opens nothing and has no panel (tests, headless runs).</summary>
     public IDesktopShell? Shell { get; init; }
 
-    /// <summary>Write the log to "hog.log" in the data folder.</summary>
+    /// <summary>Write the log to a file of the data folder too, one per run ("hog-DATE_TIME.log"), the last few kept.</summary>
     public bool LogToFile { get; init; } = true;
 }

@@ -19,6 +19,15 @@ public interface IBackend : IDisposable
     /// <summary>Size of the drawing surface in pixels.</summary>
     Vector2 ScreenSize { get; }
 
+    /// <summary>True while the window is shown and has the keyboard focus (not minimised, not behind another).</summary>
+    bool HasFocus { get; }
+
+    /// <summary>Changes the drawing surface's size (the window's client area) to the given pixels.</summary>
+    void Resize(int width, int height);
+
+    /// <summary>The window covers the whole monitor, without borders; writing switches it.</summary>
+    bool FullScreen { get; set; }
+
     /// <summary>True once the user asked to close the window.</summary>
     bool CloseRequested { get; }
 

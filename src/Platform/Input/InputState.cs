@@ -14,6 +14,8 @@ public sealed class InputState
     private readonly HashSet<Key> _up = new();
     private readonly List<char> _typed = new();
     private readonly Queue<InjectedFrame> _injected = new();
+    private readonly List<string> _dropPending = new();
+    private readonly List<string> _dropped = new();
     private bool _pointerHeldBefore;
 
     public Vector2 PointerPosition { get; private set; }
@@ -28,6 +30,9 @@ public sealed class InputState
 
     public IReadOnlyList<char> TypedChars => _typed;
 
+    /// <summary>Paths of the files dropped onto the window in this frame.</summary>
+    public IReadOnlyList<string> DroppedFiles => _dropped;
+
     /// <summary>True while injected frames are pending: the devices are then ignored.</summary>
     public bool HasInjected => _injected.Count > 0;
 
@@ -39,17 +44,24 @@ public sealed class InputState
 
     /// <summary>Queues the pointer state of one future frame (tests and automation).</summary>
     public void InjectPointer(Vector2 position, bool held) =>
-        _injected.Enqueue(new InjectedFrame(position, held, Key.None, null));
+        _injected.Enqueue(new InjectedFrame(position, held, Key.None, null, 0f));
 
     /// <summary>Queues a key press: down in one frame, up in the next.</summary>
     public void InjectKey(Key key)
     {
-        _injected.Enqueue(new InjectedFrame(PointerPosition, _pointerHeldBefore, key, null));
-        _injected.Enqueue(new InjectedFrame(PointerPosition, _pointerHeldBefore, Key.None, null));
+        _injected.Enqueue(new InjectedFrame(PointerPosition, _pointerHeldBefore, key, null, 0f));
+        _injected.Enqueue(new InjectedFrame(PointerPosition, _pointerHeldBefore, Key.None, null, 0f));
     }
 
     public void InjectText(string text) =>
-        _injected.Enqueue(new InjectedFrame(PointerPosition, _pointerHeldBefore, Key.None, text));
+        _injected.Enqueue(new InjectedFrame(PointerPosition, _pointerHeldBefore, Key.None, text, 0f));
+
+    /// <summary>Queues one frame with the pointer at <paramref name="position"/> and the wheel turned by <paramref name="steps"/> notches (up is positive).</summary>
+    public void InjectScroll(Vector2 position, float steps) =>
+        _injected.Enqueue(new InjectedFrame(position, _pointerHeldBefore, Key.None, null, steps));
+
+    /// <summary>A file dropped onto the window (by the backend, or by automation); it is reported in the next frame.</summary>
+    public void DropFile(string path) => _dropPending.Add(path);
 
     /// <summary>Starts a frame from the device state; an injected frame replaces it when one is queued.</summary>
     public void BeginFrame(Vector2 devicePointer, bool devicePointerHeld, IEnumerable<Key> deviceKeysHeld,
@@ -60,6 +72,9 @@ public sealed class InputState
         _down.Clear();
         _up.Clear();
         _typed.Clear();
+        _dropped.Clear();
+        _dropped.AddRange(_dropPending);
+        _dropPending.Clear();
         ScrollDelta = 0;
 
         if (_injected.TryDequeue(out var f))
@@ -75,6 +90,8 @@ public sealed class InputState
             {
                 _typed.AddRange(f.Text);
             }
+
+            ScrollDelta = f.Scroll;
         }
         else
         {
@@ -110,5 +127,5 @@ public sealed class InputState
         _pointerHeldBefore = PointerHeld;
     }
 
-    private readonly record struct InjectedFrame(Vector2 Position, bool Held, Key Key, string? Text);
+    private readonly record struct InjectedFrame(Vector2 Position, bool Held, Key Key, string? Text, float Scroll);
 }

@@ -23,13 +23,27 @@ public sealed class DataFolder
 
     public string Root { get; }
 
-    /// <summary>The default folder: $XDG_DATA_HOME/hog, or ~/.local/share/hog.</summary>
-    public static string DefaultRoot()
+    /// <summary>
+    /// The default folder where each desktop keeps an application's data: on Windows %LOCALAPPDATA%\hog, elsewhere
+    /// $XDG_DATA_HOME/hog, or ~/.local/share/hog when that is unset or not an absolute path.
+    /// </summary>
+    public static string DefaultRoot() =>
+        DefaultRoot(OperatingSystem.IsWindows(), Environment.GetEnvironmentVariable, f => Environment.GetFolderPath(f));
+
+    /// <summary>The default folder for the given system, environment and special folders.</summary>
+    public static string DefaultRoot(bool windows, Func<string, string?> environment, Func<Environment.SpecialFolder, string> specialFolder)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        ArgumentNullException.ThrowIfNull(environment);
+        ArgumentNullException.ThrowIfNull(specialFolder);
+        if (windows)
+        {
+            return Path.Combine(specialFolder(Environment.SpecialFolder.LocalApplicationData), "hog");
+        }
+
+        var xdg = environment("XDG_DATA_HOME");
         if (string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg))
         {
-            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            xdg = Path.Combine(specialFolder(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
 
         return Path.Combine(xdg, "hog");

@@ -25,7 +25,11 @@ public class SystemTemplatesTests
         Assert.False(sceneLoader.SceneObject.ActiveSelf);
         Assert.False(rig.Loader.IsShowing);
         Assert.False(engine.GetSystem<HogLogger>()!.SceneObject.ActiveSelf);
-        Assert.All(engine.GetComponentsInChildren<Image>(includeInactive: true), img => Assert.NotNull(img.Sprite));
+        // The promotion pictures stay empty until the promoted games' own pictures arrive.
+        var promo = engine.GetSystem<HogCrossPromo>()!;
+        Image[] awaited = [promo.IconTemplate!.Img!, promo.Popup!.ImgThumb!, promo.Popup.ImgIcon!];
+        Assert.All(awaited, img => Assert.Null(img.Sprite));
+        Assert.All(engine.GetComponentsInChildren<Image>(includeInactive: true).Except(awaited), img => Assert.NotNull(img.Sprite));
         Assert.Equal(FillMethod.Radial360, rig.Loader.ImgDownloadIcon!.FillMethod);
         Assert.Equal(ImageType.Filled, sceneLoader.ImgProgress!.Type);
 

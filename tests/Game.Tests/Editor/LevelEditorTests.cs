@@ -1,190 +1,260 @@
 using System.Numerics;
-using Game.Tests.Content;
-using Game.Tests.Support;
 using Hog;
-using Platform;
 using Platform.Json;
 
 namespace Game.Tests.Editor;
 
 public sealed class LevelEditorTests
 {
-    private const string Release = """
-        {"patches":[{"hogs":[{"id":"h1","name":"Attic","category":"c","games":[{"mode":0,"gamePlays":[
-          {"mode":"find words","levels":[{"bg":"bg_a","items":[{"x":10,"y":20,"w":30,"h":30,"r":0,"name":"key","img":"key_1"}]},{"bg":"","items":[]}]}]}]}]}]}
-        """;
-
-    private sealed class Rig : IDisposable
+    [Fact]
+    public void Pickers_list_nothing_below_two_characters_then_every_match_whatever_the_case_and_close_each_other()
     {
-        public readonly GameTestHost T = new();
-        public HogLevelEditor Editor = null!;
-        public Alert Alert = null!;
-        public readonly Dictionary<string, SceneObject> Observed = new();
+        using var rig = new EditorRig();
+        rig.Load();
+        var gameplays = rig.Editor.HogDropdown!;
+        rig.Type(gameplays, "F");
+        Assert.Empty(rig.Shown(gameplays));
+        Assert.False(gameplays.Focus);
 
-        public Rig(params (string Name, HogLevelObserver.Type Type, HogLevelObserver.Reaction Act)[] observers)
-        {
-            T.Scene("Editor", scene =>
-            {
-                var root = GameTestHost.Canvas(scene);
-                Editor = root.AddComponent<HogLevelEditor>();
-                Alert = root.AddComponent<Alert>();
-                Editor.AlertBox = Alert;
-                foreach (var (name, type, act) in observers)
-                {
-                    var o = new SceneObject(name, root);
-                    var obs = o.AddComponent<HogLevelObserver>();
-                    obs.ObserverType = type;
-                    obs.Act = act;
-                    Observed[name] = o;
-                }
-            });
-            T.Start("Editor");
-            T.Frames();
-        }
+        rig.Type(gameplays, "IN", append: true);
+        Assert.Equal([" Attic,Traditional,find words"], rig.Shown(gameplays));
+        Assert.True(gameplays.Focus);
+        Assert.Equal(HogLevelDropdown.OpenHeight, gameplays.Transform.SizeDelta.Y);
 
-        public ReleaseModel Load()
-        {
-            var release = JsonConvert.Deserialize<ReleaseModel>(Release)!;
-            Editor.ReleaseModel.Next(release);
-            return release;
-        }
+        rig.T.Host.Input.InjectKey(Platform.Input.Key.Escape);
+        rig.T.Frames(3);
+        Assert.False(gameplays.Focus);
+        Assert.Equal(HogLevelDropdown.ClosedHeight, gameplays.Transform.SizeDelta.Y);
 
-        public void Dispose() => T.Dispose();
+        rig.Type(gameplays, "at");
+        Assert.Equal(2, rig.Shown(gameplays).Count);
+        rig.Type(rig.Editor.BgDropdown!, "at");
+        Assert.True(rig.Editor.BgDropdown!.Focus);
+        Assert.False(gameplays.Focus);
     }
 
     [Fact]
-    public void Observers_show_and_hide_on_their_own_event_only()
+    public void Choosing_a_level_saves_the_one_being_left_and_a_gameplay_choice_keeps_the_level()
     {
-        using var rig = new Rig(
-            ("onLevel", HogLevelObserver.Type.LevelSelected, HogLevelObserver.Reaction.Show),
-            ("hideOnDelete", HogLevelObserver.Type.LevelDeleted, HogLevelObserver.Reaction.Hide),
-            ("onPatch", HogLevelObserver.Type.PatchLoaded, HogLevelObserver.Reaction.Show));
-        Assert.False(rig.Observed["onLevel"].ActiveSelf);
-        Assert.True(rig.Observed["hideOnDelete"].ActiveSelf);
-        Assert.False(rig.Observed["onPatch"].ActiveSelf);
-
+        using var rig = new EditorRig();
         var release = rig.Load();
-        Assert.True(rig.Observed["onPatch"].ActiveSelf);
-        Assert.False(rig.Observed["onLevel"].ActiveSelf);
-        Assert.Equal("Total Hogs : 1", rig.Editor.StatusText);
-
-        var gameplay = release.patches[0].hogs[0].games[0].gamePlays[0];
-        rig.Editor.SelectedGameplay.Next(gameplay);
-        rig.Editor.ChooseLevel(gameplay.levels[0]);
-        Assert.True(rig.Observed["onLevel"].ActiveSelf);
+        rig.SelectLevel("find words", "Level 1 attic");
         Assert.Equal("Find Words,Level 1,1 objects", rig.Editor.StatusText);
+        var key = Assert.Single(rig.Editor.Objects);
+        Assert.True(key.HasPicture);
+        Assert.Equal((10, 20, 30), (key.Model.x, key.Model.y, Math.Max(key.Model.w, key.Model.h)));
 
-        rig.Editor.DeleteLevel();
-        Assert.Equal("You Sure ?", rig.Alert.Text);
-        rig.Alert.OnOk();
-        Assert.Single(gameplay.levels);
-        Assert.True(rig.Observed["onLevel"].ActiveSelf);
-        Assert.False(rig.Observed["hideOnDelete"].ActiveSelf);
-        // The level picker is rebuilt after the level handler ran: the status line ends with the gameplay's mode.
-        Assert.Equal("find words", rig.Editor.StatusText);
+        // Dragged by its frame, the object follows the pointer.
+        var stroke = key.ImageStroke!.SceneObject;
+        var to = EditorRig.Centre(stroke) + new Vector2(60, -30);
+        rig.Drag(EditorRig.Centre(stroke), to);
+        var moved = key.Model;
+        Assert.NotEqual((10, 20), (moved.x, moved.y));
+        Assert.Equal(to, EditorRig.Centre(key.Root!.SceneObject), new Vector2Near(0.6f));
+
+        rig.Choose(rig.Editor.LevelDropdown!, "level 2", "Level 2 BG Not Set");
+        var saved = JsonConvert.Deserialize<ReleaseModel>(File.ReadAllText(rig.WorkingFile))!;
+        var savedKey = saved.patches[0].hogs[0].games[0].gamePlays[0].levels[0].items[0];
+        Assert.Equal((moved.x, moved.y), (savedKey.x, savedKey.y));
+        Assert.Empty(rig.Editor.Objects);
+        Assert.Null(rig.Editor.Bg!.Sprite);
+
+        var level2 = release.patches[0].hogs[0].games[0].gamePlays[0].levels[1];
+        rig.Choose(rig.Editor.HogDropdown!, "abac", "Attic,Traditional,abacus");
+        Assert.Same(level2, rig.Editor.SelectedLevel.Value);
+        Assert.Equal("abacus", rig.Editor.StatusText);
     }
 
     [Fact]
-    public void Saving_writes_the_placed_objects_into_the_working_file()
+    public void Deleting_an_object_through_its_icon_asks_first_and_rotating_follows_the_pointer()
     {
-        using var rig = new Rig();
-        Assert.False(rig.Editor.WorkingFileExists);
+        using var rig = new EditorRig();
+        rig.Load();
+        rig.SelectLevel("find words", "Level 1 attic");
+        var key = rig.Editor.Objects[0];
+        rig.T.Tap(key.ImageStroke!.SceneObject);
+        Assert.True(key.Highlighted);
+        Assert.False(rig.Editor.InspectorShowing);
+
+        // Rotate is selected by a tap, then applied by dragging the action area.
+        var rotate = key.ActionIcons.Single(i => i.IconType == ActionType.Rotate);
+        rig.T.Tap(rotate.SceneObject);
+        Assert.Equal(ActionType.Rotate, key.SelectedAction);
+        Assert.Equal(HogLevelObject.ActiveColor, rotate.IconImage!.Color);
+        var centre = EditorRig.Centre(key.Root!.SceneObject);
+        var corner = key.ImgHighlight!.Transform.ScreenBounds;
+        rig.Drag(new Vector2(corner.X + 3, corner.Y + 3), centre + new Vector2(0, 200));
+        Assert.Equal(90, key.Model.r);
+        Assert.EndsWith(",90", key.TxtInfo!.Value);
+
+        var delete = key.ActionIcons.Single(i => i.IconType == ActionType.Delete);
+        rig.T.Tap(delete.SceneObject);
+        Assert.True(rig.Alert.Show);
+        Assert.Equal("You Sure ?", rig.Alert.Message);
+        rig.T.Tap(rig.Alert.CancelGroup!);
+        Assert.False(rig.Alert.Show);
+        Assert.Single(rig.Editor.Objects);
+
+        rig.T.Tap(delete.SceneObject);
+        rig.T.Tap(rig.Alert.OkGroup!);
+        Assert.Empty(rig.Editor.Objects);
+        Assert.Empty(rig.Editor.SelectedLevel.Value!.items);
+    }
+
+    [Fact]
+    public void A_tap_on_the_background_clears_every_highlight_and_closes_the_panel()
+    {
+        using var rig = new EditorRig();
+        rig.Load();
+        rig.SelectLevel("find words", "Level 1 attic");
+        var key = rig.Editor.Objects[0];
+        rig.T.Tap(key.ImageStroke!.SceneObject);
+        rig.OpenPanel();
+        Assert.Equal(Vector2.Zero, rig.Editor.InspectorPanel!.AnchoredPosition);
+        Assert.Same(rig.Editor.SpriteClose, rig.Editor.InspectorToggler!.Sprite);
+
+        rig.T.Tap(new Vector2(300, 600));
+        Assert.False(key.Highlighted);
+        Assert.False(rig.Editor.InspectorShowing);
+        Assert.Equal(new Vector2(HogLevelEditor.PanelHiddenX, 0), rig.Editor.InspectorPanel.AnchoredPosition);
+        Assert.Same(rig.Editor.SpriteMenu, rig.Editor.InspectorToggler.Sprite);
+    }
+
+    [Fact]
+    public void Buttons_appear_on_their_events_and_delete_level_stays_after_the_level_is_deleted()
+    {
+        using var rig = new EditorRig();
+        bool Shown(string b) => rig.Find("InspectorPanel/Content/" + b).ActiveSelf;
+        Assert.False(Shown("Submit"));
+        Assert.False(Shown("Add Level"));
+        Assert.False(Shown("Delete Level"));
+        Assert.False(Shown("Load Progress"));
+
         var release = rig.Load();
+        Assert.True(Shown("Submit"));
+        rig.SelectLevel("find words", "Level 3 kitchen");
+        Assert.True(Shown("Add Level"));
+        Assert.True(Shown("Delete Level"));
+
+        rig.Press("Add Level");
         var gameplay = release.patches[0].hogs[0].games[0].gamePlays[0];
-        rig.Editor.SelectedGameplay.Next(gameplay);
+        Assert.Equal(4, gameplay.levels.Count);
+        Assert.Equal(" Level 4 BG Not Set", rig.Editor.LevelDropdown!.Options[3].Text.Insert(0, " "));
 
-        // Nothing is written while no level is selected.
-        rig.Editor.SaveProgress(true);
-        Assert.False(rig.Editor.WorkingFileExists);
+        rig.Press("Delete Level");
+        rig.T.Tap(rig.Alert.OkGroup!);
+        Assert.Equal(3, gameplay.levels.Count);
+        Assert.Null(rig.Editor.SelectedLevel.Value);
+        Assert.Equal("Find Words,", rig.Editor.StatusText);
+        Assert.Empty(rig.Editor.Objects);
+        Assert.True(Shown("Delete Level"));
+    }
 
-        rig.Editor.ChooseLevel(gameplay.levels[1]);
-        rig.Editor.SelectedBg = "bg_b";
-        var obj = rig.Editor.AddObject(new HiddenObjectModel { name = "cup", img = "cup_2", x = 5, y = 6 });
-        obj.Drag(new Vector2(-40.7f, 12.2f));
-        obj.Picture.Rotation = 359.6f;
-        rig.Editor.SaveProgress(true);
+    [Fact]
+    public void Save_without_a_level_says_so_and_an_object_without_a_picture_keeps_its_picture_name()
+    {
+        using var rig = new EditorRig();
+        rig.Load();
+        rig.Press("Save");
+        Assert.Equal("Nothing saved: no level is selected", rig.Alert.Message);
+        Assert.False(File.Exists(rig.WorkingFile));
+        rig.T.Tap(rig.Alert.OkGroup!);
 
-        Assert.Equal("Saved, path=" + rig.Editor.ProgressPath, rig.Alert.Text);
-        string text = File.ReadAllText(rig.Editor.ProgressPath);
-        Assert.DoesNotContain("\n", text);
-        var saved = JsonConvert.Deserialize<ReleaseModel>(text)!;
-        var level = saved.patches[0].hogs[0].games[0].gamePlays[0].levels[1];
-        Assert.Equal("bg_b", level.bg);
-        var item = Assert.Single(level.items);
-        Assert.Equal(("cup", -40, 12, 0), (item.name, item.x, item.y, item.r));
+        rig.SelectLevel("find words", "Level 3 kitchen");
+        var ghost = Assert.Single(rig.Editor.Objects);
+        Assert.False(ghost.HasPicture);
+        Assert.True(ghost.TxtName!.SceneObject.ActiveInHierarchy);
+        Assert.Equal("ghost", ghost.TxtName.Value);
+        rig.Press("Save");
+        Assert.StartsWith("Saved, path=", rig.Alert.Message);
+        var saved = JsonConvert.Deserialize<ReleaseModel>(File.ReadAllText(rig.WorkingFile))!;
+        var item = saved.patches[0].hogs[0].games[0].gamePlays[0].levels[2].items[0];
+        Assert.Equal(("ghost", "ghost_1", -40, 0, 40, 40, 90), (item.name, item.img, item.x, item.y, item.w, item.h, item.r));
+    }
 
-        // Deleting the object, confirmed, empties the level; loading the file back brings the saved state.
-        rig.Editor.DeleteObject(obj);
-        rig.Alert.OnOk();
-        Assert.Empty(gameplay.levels[1].items);
+    public static TheoryData<string, string, string> WorkingFiles => new()
+    {
+        { "null records", """{"patches":[null,{"hogs":[null,{"id":"h","name":"N","games":[null,{"mode":0,"gamePlays":[{"mode":"m","levels":[null,{"bg":"","items":[null]}]}]}]}]}]}""", "" },
+        { "damaged", """{"patches":[{"hogs":""", "cannot be read" },
+        { "folder", "", "cannot be read" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WorkingFiles))]
+    public void A_working_file_with_holes_loads_and_one_that_cannot_be_read_is_reported_and_left_as_it_is(string kind, string text, string message)
+    {
+        using var rig = new EditorRig();
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(rig.WorkingFile);
+        }
+        else
+        {
+            File.WriteAllText(rig.WorkingFile, text);
+        }
+
         rig.Editor.LoadProgress();
-        Assert.Single(rig.Editor.ReleaseModel.Value!.patches[0].hogs[0].games[0].gamePlays[0].levels[1].items);
+        rig.T.Frames();
+        if (message.Length == 0)
+        {
+            var option = Assert.Single(rig.Editor.GameplayOptions());
+            Assert.Equal("N,Traditional,m", option.Text);
+            Assert.False(rig.Alert.Show);
+            Assert.Single(((HogGameplayOption)option).Gameplay.levels);
+            return;
+        }
+
+        Assert.Contains(message, rig.Alert.Message);
+        Assert.Null(rig.Editor.ReleaseModel.Value);
+        if (kind == "folder")
+        {
+            Assert.True(Directory.Exists(rig.WorkingFile));
+        }
+        else
+        {
+            Assert.Equal(text, File.ReadAllText(rig.WorkingFile));
+        }
     }
 
     [Theory]
     [InlineData(359.6f, 0)]
+    [InlineData(-0.4f, 0)]
     [InlineData(-90f, 270)]
-    [InlineData(720.4f, 0)]
-    [InlineData(90.5f, 90)]
-    public void Rotation_is_reported_in_whole_degrees(float degrees, int expected) =>
-        Assert.Equal(expected, HogLevelObject.ReportedRotation(degrees));
+    [InlineData(450.5f, 90)]
+    [InlineData(2.5f, 2)]
+    public void Rotation_is_reported_in_whole_degrees_from_0_to_359(float degrees, int reported) =>
+        Assert.Equal(reported, HogLevelObject.ReportedRotation(degrees));
+
+    [Theory]
+    [InlineData(30, 30, 30, 30)]
+    [InlineData(120, 120, 60, 60)]
+    [InlineData(120, 60, 60, 30)]
+    public void A_stored_size_fixes_only_the_larger_side_and_never_enlarges_the_picture(int naturalW, int naturalH, int w, int h)
+    {
+        using var rig = new EditorRig();
+        var obj = rig.Place(new Platform.Graphics.Sprite(new Platform.Graphics.Texture(naturalW, naturalH, new byte[naturalW * naturalH * 4])),
+            new Vector2(60, 20));
+        Assert.Equal((w, h), (obj.Model.w, obj.Model.h));
+    }
 
     [Fact]
-    public void Placed_sizes_keep_the_pictures_aspect_and_stay_under_the_limit()
+    public void Scaling_stops_below_500_but_refreshes_the_info_line()
     {
-        using var rig = new Rig();
-        var tex = new Platform.Graphics.Texture(30, 30, new byte[30 * 30 * 4], "t");
-        var big = new Platform.Graphics.Texture(120, 120, new byte[120 * 120 * 4], "b");
-        rig.Editor.ObjectSprite = (name, _) => new Platform.Graphics.Sprite(name == "small" ? tex : big);
-        var small = rig.Editor.AddObject(new HiddenObjectModel { name = "small", w = 60, h = 20 });
-        var large = rig.Editor.AddObject(new HiddenObjectModel { name = "large", w = 60, h = 20 });
-        Assert.Equal(new Vector2(30, 30), small.Picture.SizeDelta);
-        Assert.Equal(new Vector2(60, 60), large.Picture.SizeDelta);
-
-        large.SetImageSize(new Vector2(460, 200));
-        large.HandleScale(true);
-        Assert.Equal(new Vector2(460, 200), large.Picture.SizeDelta);
-
-        small.Tap();
-        large.Tap();
-        Assert.False(small.Highlighted);
-        Assert.True(large.Highlighted);
-        large.Tap();
-        Assert.False(large.Highlighted);
+        using var rig = new EditorRig();
+        var obj = rig.Place(null, new Vector2(460, 200));
+        obj.TxtInfo!.Value = "";
+        obj.HandleScale(true);
+        Assert.Equal((460, 200), (obj.Model.w, obj.Model.h));
+        Assert.Equal(obj.Info, obj.TxtInfo.Value);
+        obj.HandleScale(false);
+        Assert.Equal((414, 180), (obj.Model.w, obj.Model.h));
     }
 }
 
-public sealed class EditorSceneTests
+/// <summary>Compares points to within a tolerance.</summary>
+internal sealed class Vector2Near(float tolerance) : IEqualityComparer<Vector2>
 {
-    [Fact]
-    public void The_scene_loads_the_built_in_release_and_steps_to_a_level_with_its_background_and_objects()
-    {
-        var content = new ShippedContent();
-        using var t = new GameTestHost(assetsDir: content.Asset());
-        t.Scene(Hog.Scenes.EditorScene.Name, Hog.Scenes.EditorScene.Build);
-        var scene = t.Start(Hog.Scenes.EditorScene.Name);
-        t.Frames(2);
-        var root = scene.Roots.Single(r => r.Name == "Editor");
-        var editor = root.GetComponent<HogLevelEditor>()!;
-        var panel = root.Find("InspectorPanel")!;
-        Assert.Null(panel.Find("Load Progress"));
-        Assert.False(root.Find("Alert")!.ActiveSelf);
+    public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
 
-        t.Tap(panel.Find("Load Built-in")!);
-        t.Tap(panel.Find("Next Gameplay")!);
-        t.Tap(panel.Find("Next Level")!);
-
-        var first = content.BuiltIn.patches[0].hogs[0].games[0].gamePlays[0];
-        Assert.Equal(first.mode, editor.SelectedGameplay.Value!.mode);
-        Assert.Equal(first.levels[0].items.Count, editor.Objects.Count);
-        Assert.Equal(first.levels[0].bg, root.Find("BG")!.GetComponent<Platform.UI.Image>()!.Sprite?.Name);
-        Assert.All(editor.Objects, o => Assert.NotNull(o.Picture.SceneObject.GetComponent<Platform.UI.Image>()!.Sprite));
-
-        t.Tap(panel.Find("Delete Level")!);
-        Assert.True(root.Find("Alert")!.ActiveSelf);
-        Assert.True(root.Find("Alert/Box/CancelGroup")!.ActiveSelf);
-        t.Tap(root.Find("Alert/Box/CancelGroup")!);
-        Assert.False(root.Find("Alert")!.ActiveSelf);
-        Assert.NotNull(editor.SelectedLevel.Value);
-    }
+    public int GetHashCode(Vector2 v) => 0;
 }

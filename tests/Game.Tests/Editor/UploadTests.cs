@@ -18,55 +18,42 @@ public sealed class UploadTests
     }
 
     [Theory]
-    [InlineData("secret", true)]
-    [InlineData("wrong", false)]
-    public async Task Submission_reaches_the_content_server_and_shows_its_answer(string token, bool stored)
+    [InlineData("secret", null, true)]
+    [InlineData(null, "secret", true)]
+    [InlineData("wrong", "secret", false)]
+    public async Task Submit_stores_the_working_copy_with_the_token_handed_over_or_else_the_environment_s(
+        string? handed, string? environment, bool stored)
     {
         await using var served = await ServedFolder.StartAsync(uploadToken: "secret");
         served.Write("quill_orbit/patches/temp_patches.json", """{"patches":[]}"""u8.ToArray());
-        using var t = new GameTestHost();
-        HogLevelEditor editor = null!;
-        Alert alert = null!;
-        t.Scene("Editor", scene =>
-        {
-            var root = GameTestHost.Canvas(scene);
-            editor = root.AddComponent<HogLevelEditor>();
-            alert = root.AddComponent<Alert>();
-            editor.AlertBox = alert;
-        });
         Settings.Reset();
         Settings.Configure(served.Base, served.Base);
-        Environment.SetEnvironmentVariable(Settings.UploadTokenVariable, token);
+        Environment.SetEnvironmentVariable(Settings.UploadTokenVariable, environment);
         try
         {
-            t.Start("Editor");
-            t.Frames();
-            var release = new ReleaseModel();
-            release.patches.Add(new PatchModel());
-            editor.ReleaseModel.Next(release);
-            Task<HogLevelEditor.HttpResponse<HogLevelEditor.UploadResult>?>? submit = null;
-            t.Host.SyncContext.Post(_ => submit = editor.DoSubmitAsync(), null);
-            for (int i = 0; i < 1000 && (submit == null || !submit.IsCompleted); i++)
+            using var rig = new EditorRig(uploadToken: handed);
+            var release = rig.Load();
+            rig.SelectLevel("find words", "Level 1 attic");
+            rig.Press("Submit");
+            Assert.Equal("You Sure ?", rig.Alert.Message);
+            rig.T.Tap(rig.Alert.OkGroup!);
+            for (int i = 0; i < 500 && rig.Alert.Message == "You Sure ?" || rig.Editor.Loader!.IsShowing; i++)
             {
-                t.Frames();
-                System.Threading.Thread.Sleep(2);
+                rig.T.Frames();
+                await Task.Delay(2);
             }
 
-            var answer = await submit!;
-            Assert.NotNull(answer);
-            Assert.Equal(stored, answer.success);
-            Assert.True(alert.Show);
-            Assert.Equal(answer.Err, alert.Text);
+            Assert.True(rig.Alert.Show);
+            Assert.True(File.Exists(rig.WorkingFile), "submitting saves the working file first");
             string dir = Path.Combine(served.Root, "quill_orbit", "patches");
             if (stored)
             {
-                Assert.EndsWith("quill_orbit/patches/temp_patches.json", answer.data!.url);
                 Assert.Equal(JsonConvert.Serialize(release), File.ReadAllText(Path.Combine(dir, "temp_patches.json")));
                 Assert.Equal("""{"patches":[]}""", File.ReadAllText(Path.Combine(dir, "temp_patches_bak.json")));
             }
             else
             {
-                Assert.Contains("X-Upload-Token", alert.Text);
+                Assert.Contains("token", rig.Alert.Message, StringComparison.OrdinalIgnoreCase);
                 Assert.Equal("""{"patches":[]}""", File.ReadAllText(Path.Combine(dir, "temp_patches.json")));
             }
         }

@@ -16,11 +16,13 @@ internal sealed class MenuRig : IDisposable
     public const string SelectLevelPath = "Menu/RootCanvas/Screens/ScreenSelectLevel";
 
     /// <param name="server">the content server's base address; none runs offline.</param>
-    public MenuRig(string? server = null)
+    /// <param name="beforeStart">runs on the host before the menu scene starts.</param>
+    public MenuRig(string? server = null, Action<GameTestHost>? beforeStart = null)
     {
         Settings.Reset();
         Settings.Configure(server ?? Settings.OfflineHost, server ?? Settings.OfflineHost);
         T = new GameTestHost();
+        beforeStart?.Invoke(T);
         GameScenes.Register(T.Host);
         T.Start(Consts.SceneMenu);
         T.Frames(2);

@@ -236,7 +236,7 @@ public class PlaySceneTests
     }
 
     [Fact]
-    public void Quit_asks_first_no_keeps_playing_with_the_clock_running_and_yes_returns_to_the_menu()
+    public void Quit_asks_first_and_holds_the_clock_meanwhile_no_plays_on_and_yes_returns_to_the_menu()
     {
         using var rig = new PlayRig();
         var quit = rig.Find("GameCanvas/TopLine/Quit");
@@ -247,12 +247,13 @@ public class PlaySceneTests
         rig.T.Seconds(0.2f);
         Assert.True(alert.ActiveInHierarchy);
         Assert.Equal(HogGameController.QuitQuestion, rig.Text("GameCanvas/Popups/Alert/Title").Value);
-        rig.T.Seconds(2f);
-        string during = timer.Value;
+        string asked = timer.Value;
+        rig.T.Seconds(3f);
+        Assert.Equal(asked, timer.Value);
         rig.T.Tap(rig.Find("GameCanvas/Popups/Alert/No"));
-        rig.T.Seconds(0.2f);
+        rig.T.Seconds(2.2f);
         Assert.False(rig.Find("GameCanvas/Popups").ActiveSelf);
-        Assert.NotEqual("5:00", during);
+        Assert.NotEqual(asked, timer.Value);
         Assert.Equal("Game", rig.SceneName);
 
         rig.T.Tap(quit);

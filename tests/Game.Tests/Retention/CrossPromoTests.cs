@@ -58,12 +58,8 @@ public class CrossPromoTests
             rig.T.Seconds(1f);
             Assert.Equal(6, PromoRequests(served).Count);
 
-            // Every fourth call shows the next popup in turn.
-            for (int i = 0; i < 3; i++)
-            {
-                promo.ShowPopup();
-            }
-
+            // Every fourth call shows the next popup in turn; each load of the menu scene is a call (two so far).
+            promo.ShowPopup();
             Assert.False(promo.Popup!.IsShowing);
             promo.ShowPopup();
             Assert.True(promo.Popup.IsShowing);
@@ -111,4 +107,44 @@ public class CrossPromoTests
         Assert.Empty(promo.Icons);
         Assert.False(promo.IconsShown);
     }
+
+    [Fact]
+    public async Task Icons_wobble_and_show_the_games_own_pictures_and_names_and_nothing_for_a_missing_picture()
+    {
+        await using var served = await ServedFolder.StartAsync();
+        foreach (string file in Directory.GetFiles(Shipped).Where(f => !f.EndsWith("moss_manor_icon.png", StringComparison.Ordinal)))
+        {
+            served.Write(Path.Combine("quill_orbit", "promo", Path.GetFileName(file)), File.ReadAllBytes(file));
+        }
+
+        using var rig = GameRig.Start(served.Base);
+        var promo = rig.Engine.GetSystem<HogCrossPromo>()!;
+        rig.Until(() => promo.Icons.Count == 3, "the promotion icons");
+
+        Assert.Equal(["Lantern Bay", "Moss Manor", "Star Atlas"], promo.Icons.Select(i => i.TxtName!.Value));
+        Assert.Equal(["lantern_bay_icon", "star_atlas_icon"], promo.Icons.Where(i => i.Img!.Sprite != null).Select(i => Path.GetFileNameWithoutExtension(i.Img!.Sprite!.Name)));
+        var missing = promo.Icons[1].Img!;
+        Assert.Null(missing.Sprite);
+        Assert.Equal(0f, missing.Color.A);
+
+        // Each icon swings to either side of upright and back, for as long as it is shown.
+        var angles = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            rig.T.Frames(3);
+            angles.Add(promo.Icons[2].Transform.Rotation);
+        }
+
+        Assert.InRange(angles.Min(), -CrossPromoTemplateWobble - 0.01f, -CrossPromoTemplateWobble / 2);
+        Assert.InRange(angles.Max(), CrossPromoTemplateWobble / 2, CrossPromoTemplateWobble + 0.01f);
+        Assert.True(promo.Icons[2].Tween!.IsPlaying);
+
+        // The popup of a game whose large picture is missing shows no stand-in either.
+        promo.Popup!.Model = new Item { name = "Nowhere", icon = "nowhere_icon.png", thumbnail = "nowhere_thumb.jpg" };
+        Assert.Null(promo.Popup.ImgThumb!.Sprite);
+        Assert.Equal(0f, promo.Popup.ImgThumb.Color.A);
+        Assert.Equal("Nowhere", promo.Popup.TxtTitle!.Value);
+    }
+
+    private const float CrossPromoTemplateWobble = 5f;
 }

@@ -7,6 +7,24 @@ public sealed class DataFolderTests : IDisposable
     private readonly string _root = Path.Combine(Path.GetTempPath(), "hog-data-" + Guid.NewGuid().ToString("N"));
 
     [Theory]
+    [InlineData(true, "/ignored", "/home/p/AppData/Local/hog")]
+    [InlineData(false, "/xdg", "/xdg/hog")]
+    [InlineData(false, null, "/home/p/.local/share/hog")]
+    [InlineData(false, "relative/dir", "/home/p/.local/share/hog")]
+    public void The_default_folder_is_where_each_desktop_keeps_application_data(bool windows, string? xdg, string expected)
+    {
+        string Folder(Environment.SpecialFolder f) => f switch
+        {
+            Environment.SpecialFolder.LocalApplicationData => "/home/p/AppData/Local",
+            Environment.SpecialFolder.UserProfile => "/home/p",
+            _ => throw new ArgumentOutOfRangeException(nameof(f)),
+        };
+
+        string? Variable(string name) => name == "XDG_DATA_HOME" ? xdg : null;
+        Assert.Equal(expected, DataFolder.DefaultRoot(windows, Variable, Folder));
+    }
+
+    [Theory]
     [InlineData("../outside.txt")]
     [InlineData("a/../../outside.txt")]
     [InlineData("/etc/passwd")]

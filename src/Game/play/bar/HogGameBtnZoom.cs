@@ -34,12 +34,16 @@ public sealed class HogGameBtnZoom : Component, IGameControllerObject
             return;
         }
 
-        bool zoomed = m_gc.Zoom();
+        ShowZoomed(m_gc.Zoom());
+        m_twTap?.Play();
+    }
+
+    /// <summary>Shows the picture for the zoom as it now is (the wheel zooms too).</summary>
+    public void ShowZoomed(bool zoomed)
+    {
         if (Img != null)
         {
             Img.Sprite = zoomed ? SpriteZoomIn : m_spriteZoomOut;
         }
-
-        m_twTap?.Play();
     }
 }

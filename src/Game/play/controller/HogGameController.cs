@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ovrane;
+using Ovrane.Ads;
 using Ovrane.Audio;
 using Ovrane.Core;
 using Ovrane.Tween;
@@ -16,7 +17,7 @@ namespace Hog;
 /// the hidden objects, runs zoom, panning, hints, the score and the countdown, ends the level as won or
 /// lost and then moves on to the next level, a replay or the menu.
 /// </summary>
-public sealed partial class HogGameController : Component, ISceneController, IGameController
+public sealed partial class HogGameController : Component, ISceneController, IGameController, IKeyTarget
 {
     public const string ScreenEnd = "end";
     public const string AnimFoundNormalObj = "normal";
@@ -58,6 +59,15 @@ public sealed partial class HogGameController : Component, ISceneController, IGa
 
     /// <summary>The scene's root canvas: its size scales placement and panning.</summary>
     public RectTransform? RootCanvas { get; set; }
+
+    /// <summary>
+    /// The rectangle of the picture at its reference size, kept whole on screen at any window size; its
+    /// size places the objects and bounds panning. The root canvas when not set.
+    /// </summary>
+    public RectTransform? PlayField { get; set; }
+
+    /// <summary>A copy of the background drawn over the whole screen, dimmed, around the picture.</summary>
+    public Image? BGBackdrop { get; set; }
 
     /// <summary>The layer that zooms and pans, holding the picture and the hidden objects.</summary>
     public RectTransform? RootZoomable { get; set; }
@@ -120,6 +130,15 @@ public sealed partial class HogGameController : Component, ISceneController, IGa
 
     public int TotalScore => m_gameplayConfig?.TotalScore ?? 0;
 
+    /// <summary>Seconds of play so far, until the level ends.</summary>
+    public float PlayedSeconds { get; private set; }
+
+    /// <summary>The object the last hint pointed at, or none.</summary>
+    public HogSceneObject? HintTarget { get; private set; }
+
+    /// <summary>How many hints have been given this level; a marker watching <see cref="HintTarget"/> tells hints apart by it.</summary>
+    public int HintCount { get; private set; }
+
     // ----- set-up and frames -----
 
     public void InitSceneController(ISceneStarter sceneStarter)
@@ -129,6 +148,8 @@ public sealed partial class HogGameController : Component, ISceneController, IGa
         m_screenManager = sceneStarter.GetController<CScreenManager>();
         m_sceneLoader = engine.GetSystem<HogSceneLoader>();
         m_sfxManager = engine.GetSystem<AudioSystem>()?.GetManager<SfxManager>();
+        m_bgmManager = engine.GetSystem<AudioSystem>()?.GetManager<BgmManager>();
+        m_adSystem = engine.GetSystem<AdSystem>();
         HogSystem = engine.GetSystem<HogSystem>();
         if (HogSystem == null || BG == null || RootCanvas == null || RootZoomable == null || RootBar == null || RootObject == null || TemplateObject == null)
         {
@@ -148,6 +169,12 @@ public sealed partial class HogGameController : Component, ISceneController, IGa
 
         m_curLevel = SystemController.SelectedLevel;
         BG.Sprite = HogSystem.BGPool?.GetSprite(m_curLevel.bg);
+        if (BGBackdrop != null)
+        {
+            BGBackdrop.Sprite = BG.Sprite;
+        }
+
+        var field = PlayField ?? RootCanvas;
 
         try
         {
@@ -166,7 +193,7 @@ public sealed partial class HogGameController : Component, ISceneController, IGa
             var obj = Instantiator.Instantiate(TemplateObject, RootObject.SceneObject);
             obj.SceneObject.Name = item.Name;
             obj.InitHiddenObject(this, item);
-            obj.ForceResize(RootCanvas);
+            obj.ForceResize(field);
             if (obj.Img != null)
             {
                 obj.Img.Sprite = item.Sprite;
@@ -193,8 +220,9 @@ public sealed partial class HogGameController : Component, ISceneController, IGa
         AnimHint?.InitAnim();
         AnimFound?.InitAnim();
         AnimWrong?.InitAnim();
+        ApplyPlayerOptions();
 
-        m_draggable = new Draggable(RootCanvas.Size, RootZoomable, new Vector2(0f, RootBar.Height), WrongTap);
+        m_draggable = new Draggable(field.Size, RootZoomable, new Vector2(0f, RootBar.Height), WrongTap);
 
         SystemController.NextLevelBgExists(false);
     }
@@ -230,12 +258,22 @@ public sealed partial class HogGameController : Component, ISceneController, IGa
 
     public void UpdateSceneController(float dt)
     {
+        if (HoldPlay(dt))
+        {
+            return;
+        }
+
         foreach (var obj in m_hiddenObjects)
         {
             obj.UpdateHiddenObject(dt);
         }
 
         m_bar?.UpdateGameBar(dt);
+
+        if (!m_gameEnded)
+        {
+            PlayedSeconds += dt;
+        }
 
         if (m_timer != null && m_gamemodeConfig != null)
         {

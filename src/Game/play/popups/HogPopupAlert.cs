@@ -48,6 +48,9 @@ public sealed class HogPopupAlert : PopContent
         }
     }
 
+    /// <summary>The main button: the same as a tap on Yes.</summary>
+    public void Confirm() => m_yesCallback?.Invoke();
+
     public override void UpdatePopContent(float dt)
     {
         m_yes?.Update(dt);
