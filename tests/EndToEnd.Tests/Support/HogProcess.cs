@@ -61,10 +61,13 @@ public sealed class HogProcess : IDisposable
     /// <summary>The command that runs the .NET host (the one running the tests, when known).</summary>
     public static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
-    /// <summary>Starts hog with the arguments; environment entries with a null value are removed.</summary>
-    /// <param name="wrapper">a command that runs hog (its arguments follow the wrapper's), such as a shell script.</param>
+    /// <summary>
+    /// Starts hog with the arguments; environment entries with a null value are removed. <paramref name="program"/>
+    /// runs a copy of hog (with its own published content) instead of the built one; <paramref name="wrapper"/> is a
+    /// command that runs hog (its arguments follow the wrapper's), such as a shell script.
+    /// </summary>
     public static HogProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null,
-        IReadOnlyList<string>? wrapper = null)
+        string? program = null, IReadOnlyList<string>? wrapper = null)
     {
         var psi = new ProcessStartInfo(wrapper is { Count: > 0 } ? wrapper[0] : DotnetHost)
         {
@@ -84,7 +87,7 @@ public sealed class HogProcess : IDisposable
             psi.ArgumentList.Add(DotnetHost);
         }
 
-        psi.ArgumentList.Add(ProgramPath);
+        psi.ArgumentList.Add(program ?? ProgramPath);
         foreach (var a in args)
         {
             psi.ArgumentList.Add(a);

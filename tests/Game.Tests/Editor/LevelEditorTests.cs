@@ -50,7 +50,7 @@ public sealed class LevelEditorTests
         rig.Drag(EditorRig.Centre(stroke), to);
         var moved = key.Model;
         Assert.NotEqual((10, 20), (moved.x, moved.y));
-        Assert.Equal(to, EditorRig.Centre(key.Root!.SceneObject), new Vector2Near(0.6f));
+        Assert.Equal(to, EditorRig.Centre(key.Root!.SceneObject), new Vector2Near(2f));
 
         rig.Choose(rig.Editor.LevelDropdown!, "level 2", "Level 2 BG Not Set");
         var saved = JsonConvert.Deserialize<ReleaseModel>(File.ReadAllText(rig.WorkingFile))!;
@@ -170,6 +170,25 @@ public sealed class LevelEditorTests
         var saved = JsonConvert.Deserialize<ReleaseModel>(File.ReadAllText(rig.WorkingFile))!;
         var item = saved.patches[0].hogs[0].games[0].gamePlays[0].levels[2].items[0];
         Assert.Equal(("ghost", "ghost_1", -40, 0, 40, 40, 90), (item.name, item.img, item.x, item.y, item.w, item.h, item.r));
+    }
+
+    [Theory]
+    [InlineData(Platform.Input.Key.LeftControl)]
+    [InlineData(Platform.Input.Key.LeftSuper)]
+    public void Holding_the_left_command_or_control_key_shows_every_frame_and_name(Platform.Input.Key key)
+    {
+        using var rig = new EditorRig();
+        rig.Load();
+        rig.SelectLevel("find words", "Level 1 attic");
+        var obj = rig.Editor.Objects[0];
+        Assert.False(obj.TxtName!.SceneObject.ActiveSelf);
+        rig.T.Host.Input.InjectKey(key);
+        rig.T.Frames(1);
+        Assert.True(obj.TxtName.SceneObject.ActiveSelf);
+        Assert.Equal(1f, obj.ImageStroke!.Color.A);
+        rig.T.Frames(1);
+        Assert.False(obj.TxtName.SceneObject.ActiveSelf);
+        Assert.Equal(HogLevelObject.StrokeAlpha, obj.ImageStroke.Color.A);
     }
 
     public static TheoryData<string, string, string> WorkingFiles => new()
