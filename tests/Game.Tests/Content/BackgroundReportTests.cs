@@ -26,7 +26,9 @@ public sealed class BackgroundReportTests
 
     private static void Until(GameTestHost t, Func<bool> done, string what)
     {
-        for (int i = 0; i < 3000 && !done(); i++)
+        // Short frames (little game time) for up to 20 s of real time: the transfers and decoding are real.
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!done() && DateTime.UtcNow < deadline)
         {
             t.Host.RunFrame(0.001f);
             System.Threading.Thread.Sleep(2);
