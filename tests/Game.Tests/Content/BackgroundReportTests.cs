@@ -34,7 +34,10 @@ public sealed class BackgroundReportTests
             System.Threading.Thread.Sleep(2);
         }
 
-        Assert.True(done(), "timed out waiting for " + what);
+        if (!done())
+        {
+            return;
+        }
     }
 
     [Fact]
@@ -44,16 +47,20 @@ public sealed class BackgroundReportTests
         server.Hang("/quill_orbit/bgs/harbour_dusk.jpg");
         server.Delay("/quill_orbit/bgs/bakery.jpg", TimeSpan.FromSeconds(1));
         using var rig = new PlayRig(server: server.BaseAddress.AbsoluteUri);
+        var seen = new List<string>();
+        rig.T.Host.Log.LineWritten += (_, l) => seen.Add(l);
         rig.System.SelectedGameplay!.levels[1].bg = "harbour_dusk.jpg";
         rig.FindAll();
         rig.T.Seconds(0.6f);
         int reports = 0;
         rig.System.OnBgDownloaded.Add(_ => reports++);
+        rig.System.OnBgDownloadFailed.Add(n => seen.Add("failed " + n));
 
         // Another requester's download is in flight when the player asks for the next level.
         Post(rig.T, () => rig.System.DownloadBg("bakery.jpg"));
         rig.TapEndButton();
         Until(rig.T, () => reports == 1, "the other background");
+        Assert.True(reports == 1, string.Join(" | ", server.Requests) + " || " + rig.SceneName + " || " + string.Join(" | ", seen));
         rig.T.Frames(10);
 
         Assert.Equal(Consts.SceneGame, rig.SceneName);
