@@ -82,7 +82,19 @@ public static partial class GameScene
         result.ImgSplash = kit.Image(splash, "end_won", raycast: false);
         var status = SceneKit.Place("Status", card, new Vector2(0.5f, 0.5f), new Vector2(0, -118), new Vector2(460, 130));
         result.ImgStatus = kit.Image(status, "end_text_won", raycast: false);
-        var next = SceneKit.Place("Next", card, new Vector2(0.5f, 0.5f), new Vector2(0, -248), new Vector2(128, 128));
+        // The result under the status: score (and time taken), then the rating's stars.
+        var line = SceneKit.Place("Result", card, new Vector2(0.5f, 0.5f), new Vector2(0, -196), new Vector2(520, 44));
+        result.TxtResult = kit.Text(line, "", 32, Color.White);
+        var stars = SceneKit.Place("Stars", card, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(220, 60));
+        for (int i = 0; i < 3; i++)
+        {
+            var star = SceneKit.Place("Star" + (i + 1), stars, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 66, 0), new Vector2(56, 56));
+            result.Stars.Add(kit.Image(star, "icon_star", raycast: false));
+        }
+
+        result.StarOn = kit.Ui("icon_star");
+        result.StarOff = kit.Ui("icon_star_empty");
+        var next = SceneKit.Place("Next", card, new Vector2(0.5f, 0.5f), new Vector2(0, -324), new Vector2(108, 108));
         result.BtnNext = kit.Image(next, "btn_next");
         next.AddComponent<HogAutoPulse>();
 

@@ -55,6 +55,7 @@ public static partial class GameScene
         BuildPlayField(kit, canvas, templates, gc);
         BuildTopLine(kit, canvas, gc);
         BuildBar(kit, canvas, templates, gc);
+        BuildPlayAids(kit, canvas);
         BuildPopups(kit, canvas);
         BuildEndScreen(kit, canvas);
 

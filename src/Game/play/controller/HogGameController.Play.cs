@@ -85,6 +85,8 @@ public sealed partial class HogGameController
         {
             var target = m_remainingObjects[MathExtensions.GetRandom().Next(m_remainingObjects.Count)];
             AnimHint?.PlayFirstAnim(target.RectTransform.Position);
+            HintTarget = target;
+            HintCount++;
             if (TxtHints != null)
             {
                 TxtHints.Value = m_gamemodeConfig.Hints.ToString(CultureInfo.InvariantCulture);

@@ -130,6 +130,15 @@ public sealed partial class HogGameController : Component, ISceneController, IGa
 
     public int TotalScore => m_gameplayConfig?.TotalScore ?? 0;
 
+    /// <summary>Seconds of play so far, until the level ends.</summary>
+    public float PlayedSeconds { get; private set; }
+
+    /// <summary>The object the last hint pointed at, or none.</summary>
+    public HogSceneObject? HintTarget { get; private set; }
+
+    /// <summary>How many hints have been given this level; a marker watching <see cref="HintTarget"/> tells hints apart by it.</summary>
+    public int HintCount { get; private set; }
+
     // ----- set-up and frames -----
 
     public void InitSceneController(ISceneStarter sceneStarter)
@@ -260,6 +269,11 @@ public sealed partial class HogGameController : Component, ISceneController, IGa
         }
 
         m_bar?.UpdateGameBar(dt);
+
+        if (!m_gameEnded)
+        {
+            PlayedSeconds += dt;
+        }
 
         if (m_timer != null && m_gamemodeConfig != null)
         {
