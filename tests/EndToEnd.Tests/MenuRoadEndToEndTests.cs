@@ -41,7 +41,7 @@ public sealed class MenuRoadEndToEndTests : IDisposable
         hog.Ok("drag 568 120 568 700 20");
         hog.Ok("wait 1.5");
         var list = Dump(hog);
-        Assert.True(File.Exists(Path.Combine(DataDir, Thumbnail)), "the published game's thumbnail was not downloaded");
+        Assert.True(File.Exists(Path.Combine(DataDir, "downloads", Thumbnail)), "the published game's thumbnail was not downloaded");
         var name = list.Single(o => o.Text == Game);
         Tap(hog, list.Single(o => o.Has("HogMenuThumbnail") && o.Contains(name.CenterX, name.CenterY)));
         hog.Ok("wait 1.5");
@@ -52,13 +52,13 @@ public sealed class MenuRoadEndToEndTests : IDisposable
         // The last level of the first gameplay has a background that only the server has.
         var levels = Dump(hog);
         const string background = "lighthouse.jpg";
-        Assert.False(File.Exists(Path.Combine(DataDir, background)));
+        Assert.False(File.Exists(Path.Combine(DataDir, "downloads", background)));
         var label = levels.Single(o => o.Text == "Level 6");
         Tap(hog, levels.Single(o => o.Has("HogMenuLevelItem") && o.Contains(label.CenterX, label.CenterY)));
         hog.Ok("wait 3");
 
         var play = Dump(hog);
-        Assert.True(File.Exists(Path.Combine(DataDir, background)), "the level's background was not downloaded");
+        Assert.True(File.Exists(Path.Combine(DataDir, "downloads", background)), "the level's background was not downloaded");
         var hidden = play.Where(o => o.Has("HogSceneObject") && o.Path.StartsWith("GameCanvas/Zoomable/Objects/", StringComparison.Ordinal)).ToList();
         Assert.InRange(hidden.Count, 10, 16);
         foreach (var o in hidden)

@@ -1,3 +1,4 @@
+using Ovrane;
 using Platform;
 using Platform.Graphics;
 
@@ -32,7 +33,7 @@ public sealed class HogObjectPool : Component
             return true;
         }
 
-        return UrlSprites.Contains(name) && Host.Data.Exists(name);
+        return UrlSprites.Contains(name) && DownloadedPictures.Find(Host.Data, name) != null;
     }
 
     /// <summary>
@@ -49,25 +50,13 @@ public sealed class HogObjectPool : Component
             return Host.Resources.LoadSprite(ResourcePath + "/" + builtIn);
         }
 
-        string? file = Host.Data.Exists(name) ? name
-            : !name.Contains(Jpg, StringComparison.Ordinal) && Host.Data.Exists(name + Jpg) ? name + Jpg
-            : null;
-        if (file == null)
+        Sprite? sprite = DownloadedPictures.LoadSprite(Host.Data, name);
+        if (sprite == null && !name.Contains(Jpg, StringComparison.Ordinal))
         {
-            return null;
+            sprite = DownloadedPictures.LoadSprite(Host.Data, name + Jpg);
         }
 
-        try
-        {
-            var sprite = CommonUtils.ToSprite(Host.Data.GetPath(file));
-            sprite.Name = file;
-            return sprite;
-        }
-        catch (Exception e) when (e is ImageDecodeException or IOException or UnauthorizedAccessException)
-        {
-            Host.Log.Warning($"picture {file} in the data folder cannot be read: {e.Message}");
-            return null;
-        }
+        return sprite;
     }
 
     private string? BuiltInName(string name)

@@ -1,5 +1,9 @@
 using System.Collections;
+using Ovrane;
 using Ovrane.Chrono;
+using Platform.Json;
+using Platform.Routines;
+using Platform.Web;
 
 namespace Hog;
 
@@ -12,6 +16,13 @@ public sealed partial class HogSystem
     // Background requests made while the image downloader was busy, started in turn once it is free.
     private readonly Queue<(string BgName, bool ShowLoader)> m_pendingBgs = new();
     private bool m_startingPending;
+    /// <summary>The last published release merged, kept in the data folder with its validators.</summary>
+    public const string LastReleaseFile = "release.json";
+    public const string LastReleaseValidatorsFile = "release.validators.json";
+
+    private readonly List<Routine> m_bgRoutines = [];
+    private LastReleaseValidators? m_lastRelease;
+    private bool m_lastReleaseWriteLogged;
     private readonly HashSet<string> m_loggedReleaseNotes = new(StringComparer.Ordinal);
 
     /// <summary>Downloads the published release again (the menu opens after a catalogue level).</summary>
@@ -37,6 +48,13 @@ public sealed partial class HogSystem
     public bool CheckBgExists(string bgName, bool autoDownload, bool showLoader)
     {
         if (BGPool?.CheckSpriteExists(bgName) == true)
+        {
+            return true;
+        }
+
+        // A background no pool lists (one a patch introduced) whose whole copy is already on the device opens
+        // at once, every time, without a round through the downloader.
+        if (DownloadedPictures.Find(Host.Data, bgName) != null)
         {
             return true;
         }
@@ -85,14 +103,98 @@ public sealed partial class HogSystem
     private IEnumerator DownloadPatch()
     {
         var downloader = m_patchDownloader ?? throw new InvalidOperationException("the game system has not been initialised");
-        return downloader.Download(Settings.PatchUrl, (release, err) =>
+        // Ask only for a newer release than the copy merged from the device, when there is one.
+        Dictionary<string, string>? headers = null;
+        if (m_lastRelease != null)
         {
-            // A failed download leaves the catalogue as it is; the menu asks again later.
+            headers = [];
+            if (!string.IsNullOrEmpty(m_lastRelease.etag))
+            {
+                headers["If-None-Match"] = m_lastRelease.etag;
+            }
+
+            if (!string.IsNullOrEmpty(m_lastRelease.lastModified))
+            {
+                headers["If-Modified-Since"] = m_lastRelease.lastModified;
+            }
+        }
+
+        return downloader.Download(Settings.PatchUrl, headers, (release, err, request) =>
+        {
+            // A failed download leaves the catalogue as it is; the menu asks again later. "Not modified" means
+            // the copy already merged is the published one.
             if (!err && release != null)
             {
                 CombinePatches(release);
+                KeepLastRelease(request);
+            }
+            else if (!err && request.ResponseCode == 304 && !MergeLastRelease())
+            {
+                // The kept copy went missing meanwhile: ask again without validators.
+                m_lastRelease = null;
             }
         });
+    }
+
+    /// <summary>
+    /// Merges the last published release kept on the device: at start, so a start without the server plays it,
+    /// and when the server says it has not changed, so every download merges as before. A copy that cannot be
+    /// read is ignored (the next download replaces it); false then.
+    /// </summary>
+    private bool MergeLastRelease()
+    {
+        byte[]? bytes = Host.Data.TryReadBytes(LastReleaseFile, JsonDownloader<ReleaseModel>.DefaultMaxBytes, out _);
+        if (bytes == null)
+        {
+            return false;
+        }
+
+        ReleaseModel? release;
+        LastReleaseValidators? validators = null;
+        try
+        {
+            release = JsonConvert.Deserialize<ReleaseModel>(System.Text.Encoding.UTF8.GetString(bytes));
+            byte[]? v = Host.Data.TryReadBytes(LastReleaseValidatorsFile, 64 * 1024, out _);
+            validators = v == null ? null : JsonConvert.Deserialize<LastReleaseValidators>(System.Text.Encoding.UTF8.GetString(v));
+        }
+        catch (JsonFormatException e)
+        {
+            Host.Log.Warning($"the kept copy of the published release cannot be read ({e.Message}); it is fetched again");
+            return false;
+        }
+
+        if (release == null)
+        {
+            return false;
+        }
+
+        CombinePatches(release);
+        m_lastRelease = validators ?? new LastReleaseValidators();
+        return true;
+    }
+
+    /// <summary>Keeps the release just merged, with its validators, as the last good copy.</summary>
+    private void KeepLastRelease(WebRequest request)
+    {
+        try
+        {
+            Host.Data.WriteBytes(LastReleaseFile, request.Bytes);
+            var validators = new LastReleaseValidators
+            {
+                etag = request.ETag ?? "",
+                lastModified = request.LastModified?.ToString("R", System.Globalization.CultureInfo.InvariantCulture) ?? "",
+            };
+            Host.Data.WriteText(LastReleaseValidatorsFile, JsonConvert.Serialize(validators));
+            m_lastRelease = validators;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!m_lastReleaseWriteLogged)
+            {
+                m_lastReleaseWriteLogged = true;
+                Host.Log.Warning($"the published release cannot be kept on the device: {e.Message}");
+            }
+        }
     }
 
     /// <summary>Repairs a release before it is merged; what was changed is logged once per distinct finding.</summary>
@@ -126,6 +228,7 @@ public sealed partial class HogSystem
 
     private void RequestBg(string bgName, bool showLoader)
     {
+        m_bgRoutines.RemoveAll(r => r.IsDone);
         m_downloadTimer = new Timer(BgDownloadTimeout);
         if (IsDownloading)
         {
@@ -133,7 +236,7 @@ public sealed partial class HogSystem
             return;
         }
 
-        StartRoutine(DownloadBgRoutine(bgName));
+        m_bgRoutines.Add(StartRoutine(DownloadBgRoutine(bgName)));
     }
 
     private IEnumerator DownloadBgRoutine(string bgName)
@@ -197,7 +300,7 @@ public sealed partial class HogSystem
                 }
 
                 m_downloadTimer = new Timer(BgDownloadTimeout);
-                StartRoutine(DownloadBgRoutine(bgName));
+                m_bgRoutines.Add(StartRoutine(DownloadBgRoutine(bgName)));
             }
         }
         finally
@@ -206,19 +309,18 @@ public sealed partial class HogSystem
         }
     }
 
-    /// <summary>Stops every download routine of the system, content and thumbnails included; the downloaders end idle.</summary>
+    /// <summary>
+    /// Stops the background downloads the timeout covers, running or waiting; thumbnail and release downloads
+    /// go on and report for themselves.
+    /// </summary>
     private void AbandonDownloads()
     {
         m_pendingBgs.Clear();
-        StopAllRoutines();
-        if (m_imgDownloader != null)
+        foreach (var routine in m_bgRoutines)
         {
-            m_imgDownloader.Downloading = false;
+            routine.Stop();
         }
 
-        if (m_patchDownloader != null)
-        {
-            m_patchDownloader.Downloading = false;
-        }
+        m_bgRoutines.Clear();
     }
 }

@@ -30,6 +30,11 @@ public sealed partial class HogSystem
         return true;
     }
 
+    public string? NextLevelBg =>
+        SelectedGameplay != null && SelectedLevelIndex >= 0 && SelectedLevelIndex < SelectedGameplay.levels.Count - 1
+            ? SelectedGameplay.levels[SelectedLevelIndex + 1].bg
+            : null;
+
     /// <summary>True when there is no next level or its background is on the device; otherwise starts its download.</summary>
     public bool NextLevelBgExists(bool showLoader)
     {

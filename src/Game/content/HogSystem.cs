@@ -122,7 +122,7 @@ public sealed partial class HogSystem : Component, ISystem, IGameSystemControlle
         Settings.Load(Host.Data, Host.Log);
         LoadOptions();
         m_patchDownloader = new JsonDownloader<ReleaseModel>(Host.Web);
-        m_imgDownloader = new ImageDownloader(Host.Web, Host.Data);
+        m_imgDownloader = new ImageDownloader(Host.Web, Host.Data, Host.Log);
         LoadData();
         m_hasInit = true;
     }
@@ -158,6 +158,7 @@ public sealed partial class HogSystem : Component, ISystem, IGameSystemControlle
             });
         }
 
+        MergeLastRelease();
         StartRoutine(DownloadData());
     }
 

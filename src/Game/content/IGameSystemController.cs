@@ -6,6 +6,9 @@ public interface IGameSystemController
     /// <summary>True when there is no next level or its background is on the device; otherwise starts its download.</summary>
     bool NextLevelBgExists(bool showLoader);
 
+    /// <summary>The background of the level after the selected one; null when the selected level is the last.</summary>
+    string? NextLevelBg { get; }
+
     /// <summary>Records the won level and moves to the next; false when it was the last one.</summary>
     bool SetNextLevel();
 

@@ -156,9 +156,15 @@ public sealed class HogMenuLevelItem : Component
     {
         if (m_model != null && name == m_model.bg)
         {
+            // The request is over: a later report for this background must not start the level unasked.
             IsDownloading = false;
+            m_pendingToGame = false;
         }
     }
 
-    private void HandleBgDownloadTimeout() => IsDownloading = false;
+    private void HandleBgDownloadTimeout()
+    {
+        IsDownloading = false;
+        m_pendingToGame = false;
+    }
 }

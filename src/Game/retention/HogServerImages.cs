@@ -26,7 +26,7 @@ public sealed class HogServerImages : Component
     public IEnumerator InitServerImages()
     {
         m_showingDownloader ??= new JsonDownloader<Showing>(Host.Web);
-        m_imgDownloader ??= new ImageDownloader(Host.Web, Host.Data);
+        m_imgDownloader ??= new ImageDownloader(Host.Web, Host.Data, Host.Log);
         string baseUrl = BaseUrl;
         Showing? showing = null;
         yield return m_showingDownloader.Download(baseUrl + "/showing.json", (file, err) => showing = err ? null : file);

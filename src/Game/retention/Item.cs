@@ -1,3 +1,4 @@
+using Ovrane;
 using Platform;
 using Platform.Graphics;
 using Platform.Storage;
@@ -32,22 +33,10 @@ public sealed class Item
     {
         ArgumentNullException.ThrowIfNull(data);
         string file = FileName(path);
-        if (!Exists(data, file))
-        {
-            return null;
-        }
-
-        try
-        {
-            return CommonUtils.ToSprite(data.GetPath(file));
-        }
-        catch (Exception e) when (e is ImageDecodeException or IOException)
-        {
-            return null;
-        }
+        return file.Length == 0 ? null : DownloadedPictures.LoadSprite(data, file);
     }
 
-    private static bool Exists(DataFolder data, string file) => file.Length > 0 && Ovrane.ImageDownloader.IsSafeName(file) && data.Exists(file);
+    private static bool Exists(DataFolder data, string file) => file.Length > 0 && DownloadedPictures.Find(data, file) != null;
 
     private static string FileName(string path) => (path ?? "")[((path ?? "").LastIndexOf('/') + 1)..];
 }

@@ -68,7 +68,14 @@ public static class GameScenes
 
         // Listen before asking: a background already on the device (though no pool lists it) is reported
         // during the request itself.
-        system.OnBgDownloaded.Add(_ => Load());
+        string bg = system.SelectedLevel.bg;
+        system.OnBgDownloaded.Add(name =>
+        {
+            if (name == bg)
+            {
+                Load();
+            }
+        });
         system.OnBgDownloadFailed.Add(bg => host.Log.Warning($"the background {bg} of the chosen level could not be downloaded"));
         system.OnBgDownloadTimeout.Add(() => host.Log.Warning("the background of the chosen level did not arrive in time"));
         if (system.CheckBgExists(system.SelectedLevel.bg, true, true))

@@ -114,6 +114,11 @@ public sealed class HogWGSystem : Component, ISystem, IGameSystemController
         Host.Scenes.LoadScene(Consts.SceneGame);
     }
 
+    public string? NextLevelBg =>
+        SelectedGameplay != null && SelectedLevelIndex >= 0 && SelectedLevelIndex < SelectedGameplay.levels.Count - 1
+            ? SelectedGameplay.levels[SelectedLevelIndex + 1].bg
+            : null;
+
     public bool NextLevelBgExists(bool showLoader)
     {
         GameplayModel gp = SelectedGameplay ?? throw new InvalidOperationException("no touring gameplay is selected");

@@ -21,6 +21,8 @@ public sealed class HogWandergateMenu : Component, ISceneController, IKeyTarget
 
     private CScreenManager? m_screenManager;
     private bool m_isSelectStage;
+    // The background this screen waits for; only its report carries the choice on.
+    private string? m_waitingBg;
     private string m_curScreen = "";
 
     /// <summary>Parent of the stage buttons.</summary>
@@ -89,6 +91,14 @@ public sealed class HogWandergateMenu : Component, ISceneController, IKeyTarget
         }
 
         HogSystem?.OnBgDownloaded.Add(HandleBgDownloaded);
+        HogSystem?.OnBgDownloadFailed.Add(name =>
+        {
+            if (name == m_waitingBg)
+            {
+                ForgetWaiting();
+            }
+        });
+        HogSystem?.OnBgDownloadTimeout.Add(ForgetWaiting);
         QuickController?.InitController(this);
 
         var gp = WGSystem.SelectedGameplay;
@@ -260,9 +270,15 @@ public sealed class HogWandergateMenu : Component, ISceneController, IKeyTarget
         }
     }
 
-    /// <summary>Any background that arrives while the scene is open carries on the pending choice.</summary>
+    /// <summary>The background this screen waits for carries on the pending choice; any other report is not ours.</summary>
     private void HandleBgDownloaded(string name)
     {
+        if (m_waitingBg == null || name != m_waitingBg)
+        {
+            return;
+        }
+
+        m_waitingBg = null;
         if (!m_isSelectStage)
         {
             if (WGSystem?.SelectedGameplay != null)
@@ -292,7 +308,24 @@ public sealed class HogWandergateMenu : Component, ISceneController, IKeyTarget
         }
     }
 
-    private bool BgPresent(string bg) => HogSystem == null || HogSystem.CheckBgExists(bg, true, true);
+    private void ForgetWaiting()
+    {
+        m_waitingBg = null;
+        m_isSelectStage = false;
+    }
+
+    private bool BgPresent(string bg)
+    {
+        // Set before asking: a report may come during the request itself.
+        m_waitingBg = bg;
+        bool present = HogSystem == null || HogSystem.CheckBgExists(bg, true, true);
+        if (present)
+        {
+            m_waitingBg = null;
+        }
+
+        return present;
+    }
 
     private static IEnumerable<T> Buttons<T>(RectTransform? root) where T : class =>
         root == null ? [] : root.SceneObject.GetComponentsInChildren<T>(includeInactive: true);

@@ -9,6 +9,13 @@ public static class ImageCodec
     /// <summary>Pictures announcing a larger side than this are refused before decoding.</summary>
     public const int MaxSide = 8192;
 
+    /// <summary>
+    /// Pictures announcing more pixels than this are refused before decoding: a small file that claims a huge
+    /// picture would otherwise take seconds and gigabytes to decode. 4096 × 4096 is well above any picture the
+    /// game draws.
+    /// </summary>
+    public const long MaxPixels = 4096L * 4096;
+
     /// <summary>Decodes PNG or JPEG bytes into a texture; throws <see cref="ImageDecodeException"/> on bad data.</summary>
     public static Texture Decode(byte[] bytes, string name = "")
     {
@@ -20,6 +27,16 @@ public static class ImageCodec
         if (w <= 0 || h <= 0 || w > MaxSide || h > MaxSide)
         {
             throw new ImageDecodeException($"{Describe(name)} announces {w}x{h} pixels; the limit is {MaxSide} on a side");
+        }
+
+        if ((long)w * h > MaxPixels)
+        {
+            throw new ImageDecodeException($"{Describe(name)} announces {w}x{h} pixels; the limit is {MaxPixels} pixels");
+        }
+
+        if (!LooksComplete(bytes))
+        {
+            throw new ImageDecodeException($"{Describe(name)} is cut short");
         }
 
         ImageResult img;
@@ -68,6 +85,36 @@ public static class ImageCodec
         using var ms = new MemoryStream();
         new ImageWriter().WriteJpg(t.Pixels, t.Width, t.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms, quality);
         return ms.ToArray();
+    }
+
+    /// <summary>
+    /// Whether the bytes hold a whole PNG or JPEG file: a size the header announces within the limits, and the
+    /// end marker (PNG's IEND chunk, JPEG's end-of-image marker near the end). A transfer cut short fails this.
+    /// </summary>
+    public static bool LooksComplete(ReadOnlySpan<byte> b)
+    {
+        if (!TryReadSize(b, out int w, out int h) || w <= 0 || h <= 0 || w > MaxSide || h > MaxSide || (long)w * h > MaxPixels)
+        {
+            return false;
+        }
+
+        if (b[0] == 0x89)
+        {
+            ReadOnlySpan<byte> iend = [0x49, 0x45, 0x4E, 0x44, 0xAE, 0x42, 0x60, 0x82];
+            return b.Length >= 12 && b[^8..].SequenceEqual(iend);
+        }
+
+        // Some writers pad after the end-of-image marker; look for it near the end.
+        var tail = b[Math.Max(0, b.Length - 256)..];
+        for (int i = tail.Length - 2; i >= 0; i--)
+        {
+            if (tail[i] == 0xFF && tail[i + 1] == 0xD9)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Reads width and height from a PNG or JPEG header without decoding the pixels.</summary>

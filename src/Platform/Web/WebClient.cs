@@ -47,8 +47,18 @@ public sealed class WebClient : IDisposable
     /// <summary>How many transfers were started (requests refused before sending are not counted).</summary>
     public int RequestsSent => Volatile.Read(ref _sent);
 
+    /// <summary>The largest answer body a request accepts unless it names its own limit.</summary>
+    public const long DefaultMaxResponseBytes = 64L * 1024 * 1024;
+
     /// <summary>Starts a GET of <paramref name="url"/>.</summary>
     public WebRequest Get(string url) => Send(HttpMethod.Get, url);
+
+    /// <summary>
+    /// Starts a GET whose answer may hold at most <paramref name="maxBytes"/> bytes: a longer answer fails as a
+    /// network error, refused on its announced length without reading it, or abandoned once it runs past the limit.
+    /// </summary>
+    public WebRequest Get(string url, long maxBytes, IReadOnlyDictionary<string, string>? headers = null) =>
+        Send(HttpMethod.Get, url, null, null, headers, maxBytes);
 
     /// <summary>Posts <paramref name="body"/> with its content type and any extra request headers.</summary>
     public WebRequest Post(string url, byte[] body, string contentType, IReadOnlyDictionary<string, string>? headers = null)
@@ -60,8 +70,9 @@ public sealed class WebClient : IDisposable
 
     /// <summary>Starts a request of any method; the body and its content type are optional.</summary>
     public WebRequest Send(HttpMethod method, string url, byte[]? body = null, string? contentType = null,
-        IReadOnlyDictionary<string, string>? headers = null)
+        IReadOnlyDictionary<string, string>? headers = null, long maxBytes = DefaultMaxResponseBytes)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
         ArgumentNullException.ThrowIfNull(method);
         ArgumentNullException.ThrowIfNull(url);
         var request = new WebRequest(method.Method, url, _log);
@@ -74,7 +85,7 @@ public sealed class WebClient : IDisposable
 
         Interlocked.Increment(ref _sent);
         var timeout = _timeout;
-        _ = Task.Run(() => TransferAsync(request, uri, method, body, contentType, headers, timeout));
+        _ = Task.Run(() => TransferAsync(request, uri, method, body, contentType, headers, timeout, maxBytes));
         return request;
     }
 
@@ -88,7 +99,7 @@ public sealed class WebClient : IDisposable
         Send(method, url, body, contentType, headers).Task;
 
     private async Task TransferAsync(WebRequest request, Uri uri, HttpMethod method, byte[]? body, string? contentType,
-        IReadOnlyDictionary<string, string>? headers, TimeSpan timeout)
+        IReadOnlyDictionary<string, string>? headers, TimeSpan timeout, long maxBytes)
     {
         WebRequest.Outcome outcome;
         using var timer = timeout == System.Threading.Timeout.InfiniteTimeSpan ? new CancellationTokenSource() : new CancellationTokenSource(timeout);
@@ -119,10 +130,23 @@ public sealed class WebClient : IDisposable
             }
 
             using var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
-            var bytes = await response.Content.ReadAsByteArrayAsync(linked.Token).ConfigureAwait(false);
+            if (response.Content.Headers.ContentLength > maxBytes)
+            {
+                throw new AnswerTooLargeException($"the answer announces {response.Content.Headers.ContentLength} bytes, more than the {maxBytes} allowed");
+            }
+
+            var bytes = await ReadLimitedAsync(response.Content, maxBytes, linked.Token).ConfigureAwait(false);
             int code = (int)response.StatusCode;
             string? error = code >= 400 ? $"HTTP {code} {response.ReasonPhrase}".TrimEnd() : null;
-            outcome = new WebRequest.Outcome(code, bytes, response.Content.Headers.ContentType?.CharSet, error, false);
+            outcome = new WebRequest.Outcome(code, bytes, response.Content.Headers.ContentType?.CharSet, error, false)
+            {
+                ETag = response.Headers.ETag?.ToString(),
+                LastModified = response.Content.Headers.LastModified,
+            };
+        }
+        catch (AnswerTooLargeException e)
+        {
+            outcome = WebRequest.Outcome.Failed(e.Message);
         }
         catch (OperationCanceledException) when (request.AbortRequested)
         {
@@ -147,6 +171,34 @@ public sealed class WebClient : IDisposable
         request.Finish(outcome);
         _mainThread.Post(static r => ((WebRequest)r!).Publish(), request);
     }
+
+    /// <summary>Reads a body into memory, never holding more than <paramref name="maxBytes"/> of it.</summary>
+    private static async Task<byte[]> ReadLimitedAsync(HttpContent content, long maxBytes, CancellationToken token)
+    {
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        long announced = content.Headers.ContentLength ?? -1;
+        using var buffer = new MemoryStream(announced is > 0 and <= 16 * 1024 * 1024 ? (int)announced : 64 * 1024);
+        var chunk = new byte[64 * 1024];
+        while (true)
+        {
+            int n = await stream.ReadAsync(chunk, token).ConfigureAwait(false);
+            if (n == 0)
+            {
+                break;
+            }
+
+            if (buffer.Length + n > maxBytes)
+            {
+                throw new AnswerTooLargeException($"the answer runs past the {maxBytes} bytes allowed");
+            }
+
+            buffer.Write(chunk, 0, n);
+        }
+
+        return buffer.ToArray();
+    }
+
+    private sealed class AnswerTooLargeException(string message) : Exception(message);
 
     public void Dispose() => _http.Dispose();
 }

@@ -49,6 +49,12 @@ public sealed class WebRequest : IAsyncOperation
     /// <summary>The response body as text, decoded with the charset the server named (UTF-8 when none).</summary>
     public string Text => _text ??= Decode(_outcome.Body, _outcome.Charset);
 
+    /// <summary>The answer's entity tag, or null when it had none.</summary>
+    public string? ETag => _outcome.ETag;
+
+    /// <summary>The answer's Last-Modified time, or null when it had none.</summary>
+    public DateTimeOffset? LastModified => _outcome.LastModified;
+
     /// <summary>What went wrong, or null after a successful transfer.</summary>
     public string? Error => _outcome.Error;
 
@@ -156,6 +162,10 @@ public sealed class WebRequest : IAsyncOperation
 
     internal sealed record Outcome(long Code, byte[] Body, string? Charset, string? Error, bool NetworkError)
     {
+        public string? ETag { get; init; }
+
+        public DateTimeOffset? LastModified { get; init; }
+
         public static readonly Outcome None = new(0, [], null, null, false);
 
         public static Outcome Failed(string error) => new(0, [], null, error, true);

@@ -23,7 +23,8 @@ internal sealed class GameRig : IDisposable
 
     /// <summary>Starts the game with the given server base (or none: the settings file, else offline).</summary>
     /// <param name="beforeStart">runs on the empty data folder before the engine starts.</param>
-    public static GameRig Start(string? server, Action<GameTestHost>? beforeStart = null, Action<Platform.Scenes.Scene>? menuExtras = null)
+    /// <param name="dataDir">a data folder to start on and keep afterwards; a new temporary one when none.</param>
+    public static GameRig Start(string? server, Action<GameTestHost>? beforeStart = null, Action<Platform.Scenes.Scene>? menuExtras = null, string? dataDir = null)
     {
         Settings.Reset();
         if (server != null)
@@ -31,7 +32,7 @@ internal sealed class GameRig : IDisposable
             Settings.Configure(server, server);
         }
 
-        var t = new GameTestHost();
+        var t = new GameTestHost(dataDir: dataDir) { KeepData = dataDir != null };
         beforeStart?.Invoke(t);
         t.Scene(Consts.SceneMenu, s =>
         {

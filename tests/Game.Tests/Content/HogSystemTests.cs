@@ -143,9 +143,8 @@ public class HogSystemTests
         Assert.Equal([true, false, false, false, false, true], flags);
         Assert.Equal(2, rateUs.Count);
 
-        // The rate-us answer reaches the file with the next save, and stops the counting.
+        // The rate-us answer is saved when it is given, and stops the counting.
         rateUs.StopShowing();
-        system.SaveProgress();
         Assert.True(StoredProgress(rig).stopRateUs);
         system.SetNextLevel();
         Assert.Equal(2, rateUs.Count);
@@ -184,7 +183,7 @@ public class HogSystemTests
         system.OnBgDownloadFailed.Add(n => reports.Add("failed " + n));
         system.OnThumbnailDownloaded.Add(n => reports.Add("thumb " + n));
 
-        // Not listed in the pool: reported missing every time, downloaded the first time only.
+        // Not listed in the pool: reported missing until its whole copy is on the device, then present at once.
         Assert.False(system.CheckBgExists("observatory.jpg", true, true));
         Assert.True(rig.Loader.IsShowing);
         rig.Until(() => reports.Count == 1, "the background");
@@ -194,20 +193,22 @@ public class HogSystemTests
         Assert.NotNull(system.BGPool!.GetSprite("observatory.jpg"));
 
         int requests = rig.T.Host.Web.RequestsSent;
-        Assert.False(system.CheckBgExists("observatory.jpg", true, true));
-        Assert.Equal("ok observatory.jpg shown", reports[^1]);
+        Assert.True(system.CheckBgExists("observatory.jpg", true, true));
+        Assert.False(rig.Loader.IsShowing);
+        Assert.Single(reports);
         Assert.Equal(requests, rig.T.Host.Web.RequestsSent);
+        Assert.True(rig.T.Host.Data.Exists("downloads/observatory.jpg"));
 
         // Listed for download: present once its file is on the device. A missing picture fails.
         Assert.False(system.CheckBgExists("lighthouse.jpg", true, false));
-        rig.Until(() => reports.Count == 3, "the listed background");
+        rig.Until(() => reports.Count == 2, "the listed background");
         Assert.True(system.CheckBgExists("lighthouse.jpg", false, false));
         system.DownloadBg("no_such_bg.jpg");
-        rig.Until(() => reports.Count == 4, "the failure");
+        rig.Until(() => reports.Count == 3, "the failure");
         Assert.Equal("failed no_such_bg.jpg", reports[^1]);
 
         Assert.False(system.CheckThumbnailExists("harbour_lights"));
-        rig.Until(() => reports.Count == 5, "the thumbnail");
+        rig.Until(() => reports.Count == 4, "the thumbnail");
         Assert.Equal("thumb harbour_lights", reports[^1]);
         Assert.Contains("thumbnail dont exist = harbour_lights", log);
         Assert.Contains("thumbnail downloaded = harbour_lights", log);
@@ -233,11 +234,11 @@ public class HogSystemTests
         Assert.Equal(["bakery.jpg shown", "market_stall.jpg shown", "bakery.jpg shown"], reports);
         Assert.False(rig.Loader.IsShowing);
         Assert.False(system.IsDownloading);
-        Assert.True(rig.T.Host.Data.Exists("market_stall.jpg"));
+        Assert.True(rig.T.Host.Data.Exists("downloads/market_stall.jpg"));
     }
 
     [Fact]
-    public void A_background_that_never_arrives_times_out_after_ten_seconds_and_abandons_every_download()
+    public void A_background_that_never_arrives_times_out_after_ten_seconds_and_abandons_only_the_background_requests()
     {
         using var silent = new SilentServer();
         using var rig = GameRig.Start(silent.Base);
@@ -261,17 +262,21 @@ public class HogSystemTests
         rig.T.Seconds(0.2f);
         Assert.Equal(1, timeouts);
         Assert.False(rig.Loader.IsShowing);
-        Assert.False(system.IsDownloading);
+        // The thumbnail download is not the timeout's: it goes on.
+        Assert.True(system.IsDownloading);
 
-        // Abandoned downloads never report, not even when the server answers them late.
+        // The abandoned background never reports, not even when the server answers late; the thumbnail and
+        // the release report for themselves (the server answers 404).
         silent.AnswerLate();
-        for (int i = 0; i < 100; i++)
+        rig.Until(() => reports.Contains("harbour_lights"), "the thumbnail's own report");
+        for (int i = 0; i < 50; i++)
         {
             rig.T.Host.RunFrame(0.001f);
             System.Threading.Thread.Sleep(2);
         }
 
-        Assert.Empty(reports);
+        Assert.Equal(["harbour_lights"], reports);
+        Assert.False(system.IsDownloading);
 
         // The downloader is free again: the next request is sent at once rather than waiting.
         int accepted = silent.Accepted;

@@ -35,7 +35,7 @@ public sealed class BackgroundTests
         Assert.False(rig.Editor.Loader.IsShowing);
         Assert.NotNull(rig.Editor.Bg!.Sprite);
         Assert.Equal("attic_loft.jpg", level.bg);
-        Assert.True(File.Exists(Path.Combine(rig.T.DataDir, "attic_loft.jpg")));
+        Assert.True(File.Exists(Path.Combine(rig.T.DataDir, "downloads", "attic_loft.jpg")));
         Assert.DoesNotContain(served.RequestLines, l => l.Contains("harbour_dusk", StringComparison.Ordinal));
     }
 }

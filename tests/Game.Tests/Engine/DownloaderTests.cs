@@ -78,11 +78,11 @@ public class DownloaderTests
             return ok!.Value;
         }
 
-        // A name with folders is fetched and stored under its last part; JPEG unless the name says png.
-        Assert.True(Download("a/b/c.jpg"));
-        Assert.Equal([0xFF, 0xD8], t.Host.Data.ReadBytes("c.jpg")[..2]);
+        // Stored in the downloads folder, JPEG unless the name says png.
+        Assert.True(Download("c.jpg"));
+        Assert.Equal([0xFF, 0xD8], t.Host.Data.ReadBytes("downloads/c.jpg")[..2]);
         Assert.True(Download("photo.PNG"));
-        Assert.Equal(0x89, t.Host.Data.ReadBytes("photo.PNG")[0]);
+        Assert.Equal(0x89, t.Host.Data.ReadBytes("downloads/photo.PNG")[0]);
 
         // The second request is served from the device without network traffic.
         int before = t.Host.Web.RequestsSent;
@@ -90,12 +90,12 @@ public class DownloaderTests
         Assert.Equal(before, t.Host.Web.RequestsSent);
 
         // Failures write nothing.
-        foreach (var bad in new[] { "missing.jpg", "bad.jpg", "..", "x/..", "evil\\name.jpg", "c:name.jpg", "tab\tname.jpg", "dir/" })
+        foreach (var bad in new[] { "missing.jpg", "bad.jpg", "..", "x/..", "a/b/c.jpg", "evil\\name.jpg", "c:name.jpg", "tab\tname.jpg", "dir/" })
         {
             Assert.False(Download(bad));
         }
 
-        Assert.Equal(["c.jpg", "photo.PNG"], Directory.GetFiles(t.DataDir).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToList());
+        Assert.Equal(["c.jpg", "photo.PNG"], Directory.GetFiles(Path.Combine(t.DataDir, "downloads")).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToList());
     }
 
     [Fact]

@@ -83,7 +83,7 @@ public sealed class LevelTests
         Assert.Equal(6, rig.System.SelectedLevelIndex);
         Assert.Equal(GameplayMode.Picture, rig.System.SelectedGameplayMode);
         Assert.Equal(GameMode.Traditional, rig.System.SelectedGameMode);
-        Assert.True(rig.T.Host.Data.Exists(LoftBg));
+        Assert.True(rig.T.Host.Data.Exists("downloads/" + LoftBg));
     }
 
     [Fact]

@@ -22,6 +22,9 @@ internal sealed class GameTestHost : IDisposable
 
     public string DataDir { get; }
 
+    /// <summary>Leave the data folder in place on dispose (a later host starts on it).</summary>
+    public bool KeepData { get; init; }
+
     public HeadlessBackend Backend => (HeadlessBackend)Host.Backend;
 
     public void Scene(string name, Action<Scene> build) => Host.Scenes.Register(new SceneDefinition(name, build));
@@ -59,6 +62,11 @@ internal sealed class GameTestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (KeepData)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(DataDir, true);

@@ -182,7 +182,7 @@ public sealed class WandergateTests
         }
 
         Assert.Equal(Consts.SceneGame, t.Host.Scenes.ActiveScene!.Name);
-        Assert.True(t.Host.Data.Exists("harbour_dusk.jpg"));
+        Assert.True(t.Host.Data.Exists("downloads/harbour_dusk.jpg"));
         Assert.Equal("picture", wg.SelectedGameplayMode);
         Assert.Equal(0, wg.SelectedLevelIndex);
     }

@@ -16,21 +16,40 @@ public sealed class JsonDownloader<T> where T : class
         m_web = web;
     }
 
+    /// <summary>Documents larger than this are refused; one announced larger is refused without being read.</summary>
+    public const long DefaultMaxBytes = 8 * 1024 * 1024;
+
+    /// <summary>The largest document this downloader accepts.</summary>
+    public long MaxBytes { get; set; } = DefaultMaxBytes;
+
     /// <summary>True from the start of a download until its end.</summary>
     public bool Downloading { get; set; }
 
     /// <summary>The download routine: a failed request or a body that is no such record reports (none, true).</summary>
-    public IEnumerator Download(string url, DownloadedFile<T> result)
+    public IEnumerator Download(string url, DownloadedFile<T> result) => Download(url, null, (record, err, _) => result(record, err));
+
+    /// <summary>
+    /// The download routine with request headers (for conditional requests); the report also carries the finished
+    /// request, so the caller can read its status, validators and body. A "304 Not Modified" reports (none, false).
+    /// </summary>
+    public IEnumerator Download(string url, IReadOnlyDictionary<string, string>? headers, Action<T?, bool, WebRequest> result)
     {
+        ArgumentNullException.ThrowIfNull(result);
         Downloading = true;
         WebRequest? request = null;
         try
         {
-            request = m_web.Get(url);
+            request = m_web.Get(url, MaxBytes, headers);
             yield return request;
             if (request.IsNetworkError || request.IsHttpError)
             {
-                result(null, true);
+                result(null, true, request);
+                yield break;
+            }
+
+            if (request.ResponseCode == 304)
+            {
+                result(null, false, request);
                 yield break;
             }
 
@@ -44,7 +63,7 @@ public sealed class JsonDownloader<T> where T : class
                 record = null;
             }
 
-            result(record, record == null);
+            result(record, record == null, request);
         }
         finally
         {

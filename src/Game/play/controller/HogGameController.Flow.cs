@@ -38,7 +38,15 @@ public sealed partial class HogGameController
         if (!m_waitingForBg && HogSystem != null)
         {
             m_waitingForBg = true;
-            HogSystem.OnBgDownloaded.Add(_ => NextLevel());
+            string? nextBg = SystemController.NextLevelBg;
+            // Only the report for the next level's background carries on; others belong to other requests.
+            HogSystem.OnBgDownloaded.Add(name =>
+            {
+                if (name == nextBg)
+                {
+                    NextLevel();
+                }
+            });
             HogSystem.OnBgDownloadTimeout.Add(BackToMenu);
         }
 
