@@ -14,25 +14,26 @@ internal static class JsonBench
         string json = JsonConvert.Serialize(doc);
         Console.WriteLine($"document: {json.Length / 1024.0 / 1024.0:0.00} MB");
 
-        // Warm up the contract cache and the JIT before measuring.
-        JsonConvert.Deserialize<Release>(json);
+        // Warm up the contracts and let the JIT settle (tiered compilation) before measuring.
         const int passes = 20;
-        var read = Stopwatch.StartNew();
         for (int i = 0; i < passes; i++)
         {
             JsonConvert.Deserialize<Release>(json);
-        }
-
-        read.Stop();
-        var write = Stopwatch.StartNew();
-        for (int i = 0; i < passes; i++)
-        {
             JsonConvert.Serialize(doc);
+            JsonTokenCodec.Deserialize<Release>(json);
+            JsonTokenCodec.Serialize(doc);
         }
 
-        write.Stop();
-        Console.WriteLine($"read:        {read.Elapsed.TotalMilliseconds / passes:0.0} ms per pass");
-        Console.WriteLine($"write:       {write.Elapsed.TotalMilliseconds / passes:0.0} ms per pass");
+        if (JsonTokenCodec.Serialize(JsonConvert.Deserialize<Release>(json)) != json)
+        {
+            Console.WriteLine("the two writers disagree on the document");
+            return 1;
+        }
+
+        Console.WriteLine($"read:        {Time(passes, () => JsonConvert.Deserialize<Release>(json)):0.0} ms per pass (serializer)");
+        Console.WriteLine($"write:       {Time(passes, () => JsonConvert.Serialize(doc)):0.0} ms per pass (serializer)");
+        Console.WriteLine($"read:        {Time(passes, () => JsonTokenCodec.Deserialize<Release>(json)):0.0} ms per pass (token reader)");
+        Console.WriteLine($"write:       {Time(passes, () => JsonTokenCodec.Serialize(doc)):0.0} ms per pass (token writer)");
 
         // The tokenizer alone, as a floor that shows how loaded the machine is.
         var bytes = System.Text.Encoding.UTF8.GetBytes(json);
@@ -48,6 +49,17 @@ internal static class JsonBench
         raw.Stop();
         Console.WriteLine($"tokens only: {raw.Elapsed.TotalMilliseconds / passes:0.0} ms per pass");
         return 0;
+    }
+
+    private static double Time(int passes, Action pass)
+    {
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < passes; i++)
+        {
+            pass();
+        }
+
+        return watch.Elapsed.TotalMilliseconds / passes;
     }
 
     private static Release MakeRelease()

@@ -11,6 +11,7 @@ public static class GameScenes
     public static void Register(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
+        GameJsonContracts.Use();
         host.Scenes.Register(new SceneDefinition(Consts.SceneMenu, MenuScene.Build));
         host.Scenes.Register(new SceneDefinition(Consts.SceneGame, GameScene.Build));
         host.Scenes.Register(new SceneDefinition(WandergateScene.Name, WandergateScene.Build));

@@ -136,4 +136,20 @@ public class JsonConvertTests
 
         Assert.Throws<JsonFormatException>(() => JsonConvert.Serialize(new Doc { f = float.NaN }));
     }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{"id":null,"name":null,"spots":null,"tags":null,"counts":null,"single":null,"unset":null,"none":null}""")]
+    [InlineData("""{"zzz":[1],"Prop":5,"Derived":"x","name":"n","mood":3,"spots":[{"x":1,"y":-2,"name":"a"}],"tags":["p",null],"counts":{"k":4},"f":0.1,"d":1e-300,"big":9007199254740993,"ok":true,"single":{"x":7}}""")]
+    public void Generated_contracts_read_and_write_as_the_reflected_ones(string json)
+    {
+        JsonConvert.UseGeneratedContracts(GeneratedContracts.Default);
+        var generated = JsonConvert.Deserialize<GeneratedDoc>(json);
+        var reflected = JsonConvert.Deserialize<Doc>(json);
+        Assert.Equal("", generated.unset);
+        Assert.Empty(generated.none!);
+        string expected = JsonConvert.Serialize(reflected)[..^1] + ""","unset":"","none":[]}""";
+        Assert.Equal(expected, JsonConvert.Serialize(generated));
+        Assert.Equal(0, generated.Prop);
+    }
 }

@@ -69,3 +69,28 @@ public class Node
     public List<Node> children = new();
     public Node? next;
 }
+
+/// <summary>The shape of <see cref="Doc"/> again, read and written through compile-time generated contracts.</summary>
+public class GeneratedDoc : BaseRecord
+{
+    public string name = "";
+    public Mood mood;
+    public List<Spot> spots = new();
+    public string[] tags = [];
+    public Dictionary<string, int> counts = new();
+    public float f;
+    public double d;
+    public long big;
+    public bool ok;
+    public Spot? single;
+    public string? unset;
+    public List<int>? none;
+
+    public int Prop { get; set; }
+
+    public string Derived => name + "!";
+}
+
+[System.Text.Json.Serialization.JsonSourceGenerationOptions(IncludeFields = true)]
+[System.Text.Json.Serialization.JsonSerializable(typeof(GeneratedDoc))]
+internal sealed partial class GeneratedContracts : System.Text.Json.Serialization.JsonSerializerContext;
