@@ -96,6 +96,24 @@ public class DesktopPlayTests
     }
 
     [Fact]
+    public void After_a_win_escape_does_nothing_and_enter_presses_continue()
+    {
+        using var rig = new PlayRig();
+        var first = rig.Gc;
+        rig.FindAll();
+        rig.T.Seconds(1f);
+        Assert.True(rig.EndScreen.ActiveInHierarchy);
+
+        Key(rig, Platform.Input.Key.Escape);
+        rig.T.Seconds(0.3f);
+        Assert.False(rig.Gc.QuitQuestionOpen);
+        Assert.Same(first, rig.Gc);
+        Key(rig, Platform.Input.Key.Enter);
+        rig.WaitForNewPlay(first);
+        Assert.Equal(1, rig.System.SelectedLevelIndex);
+    }
+
+    [Fact]
     public void The_wheel_zooms_around_the_pointer_within_the_limits_and_the_zoom_button_follows()
     {
         using var rig = new PlayRig();
