@@ -139,7 +139,7 @@ public sealed class LevelEditorTests
         rig.Press("Add Level");
         var gameplay = release.patches[0].hogs[0].games[0].gamePlays[0];
         Assert.Equal(4, gameplay.levels.Count);
-        Assert.Equal(" Level 4 BG Not Set", rig.Editor.LevelDropdown!.Options[3].Text.Insert(0, " "));
+        Assert.Equal("Level 4 BG Not Set", rig.Editor.LevelDropdown!.Options[3].Text);
 
         rig.Press("Delete Level");
         rig.T.Tap(rig.Alert.OkGroup!);
@@ -233,6 +233,18 @@ public sealed class LevelEditorTests
         {
             Assert.Equal(text, File.ReadAllText(rig.WorkingFile));
         }
+    }
+
+    [Fact]
+    public void Saving_over_a_folder_in_the_working_file_s_place_says_so_and_leaves_the_folder()
+    {
+        using var rig = new EditorRig();
+        Directory.CreateDirectory(Path.Combine(rig.WorkingFile, "inside"));
+        rig.Load();
+        rig.SelectLevel("find words", "Level 1 attic");
+        rig.Press("Save");
+        Assert.StartsWith("Not saved: temp_patches.json cannot be written", rig.Alert.Message);
+        Assert.True(Directory.Exists(Path.Combine(rig.WorkingFile, "inside")));
     }
 
     [Theory]
