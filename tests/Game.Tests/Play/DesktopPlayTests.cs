@@ -57,7 +57,12 @@ public class DesktopPlayTests
         {
             case "focus": rig.T.Backend.HasFocus = true; break;
             case "quit question": rig.T.Tap(rig.Find("GameCanvas/Popups/Alert/No")); break;
-            default: house.Close(); break;
+            default:
+                // Escape closes the interstitial once its close control shows, and only the interstitial.
+                Key(rig, Platform.Input.Key.Escape);
+                Assert.False(house.IsShowing);
+                Assert.False(rig.Gc.QuitQuestionOpen);
+                break;
         }
 
         rig.T.Seconds(2f);
