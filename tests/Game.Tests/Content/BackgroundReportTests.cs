@@ -44,6 +44,8 @@ public sealed class BackgroundReportTests
     public async Task The_end_screen_waiting_for_the_next_background_ignores_the_report_of_another()
     {
         await using var server = await FaultyServer.StartAsync(Published);
+        // No published release: its merge would put the catalogue's own next background back in place.
+        server.Fail("/quill_orbit/patches/patches.json", 404);
         server.Hang("/quill_orbit/bgs/harbour_dusk.jpg");
         server.Delay("/quill_orbit/bgs/bakery.jpg", TimeSpan.FromSeconds(1));
         using var rig = new PlayRig(server: server.BaseAddress.AbsoluteUri);
