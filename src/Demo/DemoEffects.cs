@@ -10,7 +10,7 @@ using Platform;
 using Platform.Scenes;
 using Platform.UI;
 
-namespace Desktop.Demo;
+namespace Demo;
 
 /// <summary>
 /// The demo's effects screen: opened and closed with show and hide transitions through a screen
