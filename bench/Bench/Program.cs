@@ -14,7 +14,8 @@ namespace Bench;
 /// Raylib loop drawing the same pictures in the same window, and the platform headless.
 /// Options: --frames N (measured frames, default 600), --groups N (default 200),
 /// --shot FILE (draw the drawing check scene, write its screenshot and leave); "json" alone measures
-/// the JSON conversion of a release-sized document instead.
+/// the JSON conversion of a release-sized document instead; "all" measures every figure of the
+/// performance table (see <see cref="Figures.AllFigures"/>).
 /// </summary>
 internal static class Program
 {
@@ -29,6 +30,16 @@ internal static class Program
         if (args is ["json"])
         {
             return JsonBench.Run();
+        }
+
+        switch (args.FirstOrDefault())
+        {
+            case "all":
+                return Figures.AllFigures.Run(args, IntOption, StringOption);
+            case "bare-window":
+                return Figures.BareWindow.Run();
+            case "raw-memory" when args.Length == 2:
+                return Figures.RawMemory.Run(args[1]);
         }
 
         int frames = IntOption(args, "--frames", 600);

@@ -41,6 +41,9 @@ public sealed partial class HogLevelEditor : Component
     /// <summary>Shows the level's background; configured.</summary>
     public Image? Bg { get; set; }
 
+    /// <summary>The background again, dimmed, over the whole screen around the picture.</summary>
+    public Image? BgBackdrop { get; set; }
+
     /// <summary>Parent of the placed objects; it covers the same rectangle as the background.</summary>
     public RectTransform? RootObjects { get; set; }
 
@@ -257,6 +260,12 @@ public sealed partial class HogLevelEditor : Component
         {
             Bg.Sprite = sprite;
             Bg.Color = sprite != null ? Color.White : new Color(0.2f, 0.2f, 0.22f, 1f);
+        }
+
+        if (BgBackdrop != null)
+        {
+            BgBackdrop.Sprite = sprite;
+            BgBackdrop.SceneObject.SetActive(sprite != null);
         }
     }
 

@@ -90,11 +90,14 @@ public sealed class HogLevelObject : Component
         }
     }
 
-    /// <summary>The picture's size in content units.</summary>
+    /// <summary>
+    /// The picture's size in content units. The catalogue stores whole numbers, so the picture is shown at the
+    /// whole size it will be saved with (at least 1), and the play scene shows it exactly so.
+    /// </summary>
     public Vector2 ImageSize
     {
         get => PictureRect.SizeDelta / ContentScale;
-        private set => PictureRect.SizeDelta = value * ContentScale;
+        private set => PictureRect.SizeDelta = new Vector2(MathF.Max(1, Whole(value.X)), MathF.Max(1, Whole(value.Y))) * ContentScale;
     }
 
     /// <summary>The object's position in content units.</summary>
@@ -111,10 +114,10 @@ public sealed class HogLevelObject : Component
             {
                 name = SceneObject.Name,
                 img = m_imgName,
-                x = (int)pos.X,
-                y = (int)pos.Y,
-                w = (int)size.X,
-                h = (int)size.Y,
+                x = Whole(pos.X),
+                y = Whole(pos.Y),
+                w = Whole(size.X),
+                h = Whole(size.Y),
                 r = ReportedRotation(PictureRect.Rotation),
             };
         }
@@ -200,7 +203,9 @@ public sealed class HogLevelObject : Component
             gesture.OnSwipingListeners += e =>
             {
                 m_lastDragPos = ToParent(e.Pos);
-                RootRect.AnchoredPosition = m_lastDragPos;
+                // Whole content units, as saved.
+                var units = m_lastDragPos / ContentScale;
+                RootRect.AnchoredPosition = new Vector2(Whole(units.X), Whole(units.Y)) * ContentScale;
                 UpdateInfo();
             };
         }
@@ -255,7 +260,8 @@ public sealed class HogLevelObject : Component
             angle += 360f;
         }
 
-        PictureRect.Rotation = angle >= 360f ? 0f : angle;
+        // Whole degrees, as saved.
+        PictureRect.Rotation = ReportedRotation(angle);
         UpdateInfo();
     }
 
@@ -365,6 +371,12 @@ public sealed class HogLevelObject : Component
             ImageStroke?.SetAlpha(StrokeAlpha);
         }
     }
+
+    /// <summary>
+    /// The whole number a value stands for, fractions dropped towards zero; values are kept in the parent's
+    /// units, so a whole number read back may miss by a rounding error, which is not a fraction to drop.
+    /// </summary>
+    public static int Whole(float units) => (int)MathF.Truncate(units + (units >= 0 ? 1e-3f : -1e-3f));
 
     private Vector2 ToParent(Vector2 screen) =>
         Vector2.Transform(screen, (m_parent ?? RootRect.ParentRect ?? RootRect).WorldToLocal);

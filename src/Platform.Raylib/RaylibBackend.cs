@@ -183,13 +183,34 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         _textures.UnloadReleased();
         RaylibApi.BeginDrawing();
-        var cc = drawList.ClearColor;
-        RaylibApi.ClearBackground(new RaylibColor(ToByte(cc.R), ToByte(cc.G), ToByte(cc.B), (byte)255));
+        int screenWidth = RaylibApi.GetScreenWidth(), screenHeight = RaylibApi.GetScreenHeight();
+        int start = OpaqueCover(drawList, screenWidth, screenHeight);
+        if (start < 0)
+        {
+            var cc = drawList.ClearColor;
+            RaylibApi.ClearBackground(new RaylibColor(ToByte(cc.R), ToByte(cc.G), ToByte(cc.B), (byte)255));
+        }
 
         // Mirrored and flipped quads have the other winding; nothing here is one-sided.
         Rlgl.DisableBackfaceCulling();
         RaylibApi.BeginBlendMode(BlendMode.AlphaPremultiply);
-        DrawBatches(drawList, RaylibApi.GetScreenHeight());
+        if (start >= 0)
+        {
+            // An opaque picture covers the whole screen: what lies under it is neither cleared nor
+            // drawn, and it is drawn without blending, which gives the same pixels for less work.
+            var batch = FindBatch(drawList, start);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Rlgl.SetTexture(_textures.Bind(batch.Texture));
+            Rlgl.Begin(DrawMode.Quads);
+            EmitQuads(drawList.Vertices.Slice(start, 6), screenHeight);
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            start += 6;
+        }
+
+        DrawBatches(drawList, screenHeight, Math.Max(0, start));
         RaylibApi.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
 
@@ -215,7 +236,71 @@ public sealed unsafe class RaylibBackend : IBackend
         RaylibApi.PollInputEvents();
     }
 
-    private void DrawBatches(DrawList list, int screenHeight)
+    /// <summary>
+    /// The first vertex of the last quad that covers the whole screen with an opaque texture at full
+    /// opacity, outside any clip, or -1. Nothing drawn before it can show.
+    /// </summary>
+    private static int OpaqueCover(DrawList list, int width, int height)
+    {
+        var verts = list.Vertices;
+        var batches = list.Batches;
+        for (int b = batches.Count - 1; b >= 0; b--)
+        {
+            var batch = batches[b];
+            if (batch.Clip != null || batch.VertexCount < 6)
+            {
+                continue;
+            }
+
+            int found = -1;
+            for (int i = batch.FirstVertex; i + 6 <= batch.FirstVertex + batch.VertexCount; i += 6)
+            {
+                if (Covers(verts.Slice(i, 6), width, height))
+                {
+                    found = i;
+                }
+            }
+
+            // Textures are looked at only for a quad that covers the screen: few are.
+            if (found >= 0 && batch.Texture.AlphaMask.IsOpaque)
+            {
+                return found;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>A quad as the draw list writes it (lower-left, upper-left, upper-right; lower-left, upper-right, lower-right), axis-aligned, opaque, over the screen.</summary>
+    private static bool Covers(ReadOnlySpan<Vertex> q, int width, int height)
+    {
+        if (!Same(q[3], q[0]) || !Same(q[4], q[2]) || q[0].Color.A < 1f
+            || q[0].Color != q[1].Color || q[0].Color != q[2].Color || q[0].Color != q[5].Color)
+        {
+            return false;
+        }
+
+        Vector2 ll = q[0].Position, ul = q[1].Position, ur = q[2].Position, lr = q[5].Position;
+        return ll.X == ul.X && ur.X == lr.X && ll.Y == lr.Y && ul.Y == ur.Y
+            && MathF.Min(ll.X, ur.X) <= 0 && MathF.Max(ll.X, ur.X) >= width
+            && MathF.Min(ll.Y, ur.Y) <= 0 && MathF.Max(ll.Y, ur.Y) >= height;
+    }
+
+    private static DrawBatch FindBatch(DrawList list, int vertex)
+    {
+        foreach (var batch in list.Batches)
+        {
+            if (vertex >= batch.FirstVertex && vertex < batch.FirstVertex + batch.VertexCount)
+            {
+                return batch;
+            }
+        }
+
+        throw new ArgumentOutOfRangeException(nameof(vertex));
+    }
+
+    /// <summary>Draws the list's batches from vertex <paramref name="start"/> on.</summary>
+    private void DrawBatches(DrawList list, int screenHeight, int start)
     {
         var verts = list.Vertices;
         RectF? clip = null;
@@ -224,6 +309,17 @@ public sealed unsafe class RaylibBackend : IBackend
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
+            int end = batch.FirstVertex + batch.VertexCount;
+            if (end <= start)
+            {
+                continue;
+            }
+
+            if (start > batch.FirstVertex)
+            {
+                batch = batch with { FirstVertex = start, VertexCount = end - start };
+            }
+
             if (batch.Clip != clip)
             {
                 if (scissor)

@@ -11,6 +11,8 @@ namespace ContentServer.Tests;
 /// </summary>
 public sealed class ConnectionTests : IAsyncLifetime
 {
+    private const string Token = "connection-token";
+
     private readonly ContentFolder m_folder = new();
     private readonly Dictionary<string, byte[]> m_files = new(StringComparer.Ordinal);
     private ContentHost m_host = null!;
@@ -29,7 +31,13 @@ public sealed class ConnectionTests : IAsyncLifetime
         m_host = await ContentHost.StartAsync(new ContentHostOptions
         {
             Root = m_folder.Root,
-            Limits = new ServerLimits { RequestHeadersTimeout = TimeSpan.FromSeconds(1), KeepAliveTimeout = TimeSpan.FromSeconds(2) },
+            UploadToken = Token,
+            Limits = new ServerLimits
+            {
+                RequestHeadersTimeout = TimeSpan.FromSeconds(1),
+                KeepAliveTimeout = TimeSpan.FromSeconds(2),
+                MinRequestBodyGracePeriod = TimeSpan.FromSeconds(1.5),
+            },
         });
     }
 
@@ -89,6 +97,33 @@ public sealed class ConnectionTests : IAsyncLifetime
         {
             idle.ForEach(t => t.Dispose());
         }
+    }
+
+    [Fact]
+    public async Task AnUploadWhoseBodyStallsIsCutOffAndStoresNothing()
+    {
+        using var tcp = new TcpClient();
+        await tcp.ConnectAsync(IPAddress.Loopback, m_host.BaseAddress.Port);
+        NetworkStream stream = tcp.GetStream();
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(
+            $"POST /upload/file HTTP/1.1\r\nHost: x\r\n{ContentHost.UploadTokenHeader}: {Token}\r\n"
+            + "Content-Type: multipart/form-data; boundary=b\r\nContent-Length: 100000\r\n\r\n--b\r\n"));
+
+        // Nothing more is sent: the server must give up on the body rate and close, not wait for ever.
+        using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(15));
+        byte[] buffer = new byte[4096];
+        try
+        {
+            while (await stream.ReadAsync(buffer, deadline.Token) > 0)
+            {
+            }
+        }
+        catch (IOException)
+        {
+        }
+
+        Assert.False(deadline.IsCancellationRequested, "the stalled upload was still open after 15 s");
+        Assert.False(m_folder.Exists(ContentLayout.WorkingCopy));
     }
 
     [Fact]

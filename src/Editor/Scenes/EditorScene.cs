@@ -31,6 +31,8 @@ public static partial class EditorScene
         canvas.AddComponent<Canvas>();
         var scaler = canvas.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(global::Hog.Consts.DefaultPrevScreenWidth, global::Hog.Consts.DefaultPrevScreenHeight);
+        // As in the play scene: the whole reference area stays on screen at any window shape.
+        canvas.AddComponent<HogMenuCanvasFit>();
         scaler.Apply(scene.Host.ScreenSize);
         var editor = canvas.AddComponent<HogLevelEditor>();
         editor.UploadToken = uploadToken;
@@ -46,11 +48,20 @@ public static partial class EditorScene
 
         editor.ObjectPool = objectPool;
 
-        // The background and the objects cover the whole canvas, as the play field does in the play scene.
-        var bg = SceneKit.Fill("BG", canvas).AddComponent<Image>();
+        // The picture and its objects lie in the same field as in the play scene: the reference size, centred,
+        // with the same picture dimmed around it; so every object sits where the player will find it.
+        var backdrop = SceneKit.Fill("Backdrop", canvas).AddComponent<Image>();
+        backdrop.Color = GameScene.BackdropTint;
+        backdrop.RaycastTarget = false;
+        backdrop.SceneObject.AddComponent<HogMenuCoverFit>();
+        backdrop.SceneObject.SetActive(false);
+        editor.BgBackdrop = backdrop;
+        var field = SceneKit.Place("PlayField", canvas, SceneKit.Centre, Vector2.Zero,
+            new Vector2(global::Hog.Consts.DefaultPrevScreenWidth, global::Hog.Consts.DefaultPrevScreenHeight), SceneKit.Centre);
+        var bg = SceneKit.Fill("BG", field).AddComponent<Image>();
         bg.Color = NoBackground;
         editor.Bg = bg;
-        var rootObjects = SceneKit.Fill("RootObjects", canvas);
+        var rootObjects = SceneKit.Fill("RootObjects", field);
         editor.RootObjects = rootObjects.Transform;
 
         var templates = new SceneObject("Templates", canvas);

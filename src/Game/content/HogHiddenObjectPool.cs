@@ -41,6 +41,15 @@ public sealed class HogHiddenObjectPool : Component
         return null;
     }
 
+    /// <summary>Starts decoding the sheets in the background, so the first level does not wait for them.</summary>
+    public void Preload()
+    {
+        foreach (string folder in SheetFolders)
+        {
+            Host.Resources.PreloadFolder("sprites/" + folder);
+        }
+    }
+
     public Sprite? GetSprite(HiddenObjectModel model)
     {
         ArgumentNullException.ThrowIfNull(model);

@@ -59,6 +59,17 @@ public sealed class HogObjectPool : Component
         return sprite;
     }
 
+    /// <summary>
+    /// The shipped picture for <paramref name="name"/>, whose decoding starts now in the background; none
+    /// for a downloaded one. Whoever holds it keeps it decoded for the next <see cref="GetSprite"/>.
+    /// </summary>
+    public Sprite? Prefetch(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        string? builtIn = BuiltInName(name);
+        return builtIn == null ? null : Host.Resources.LoadSprite(ResourcePath + "/" + builtIn);
+    }
+
     private string? BuiltInName(string name)
     {
         if (Sprites.Contains(name))

@@ -49,6 +49,8 @@ public sealed partial class HogSystem
     {
         if (BGPool?.CheckSpriteExists(bgName) == true)
         {
+            // The level (or the next one) is about to show it: decode it during the loader's delay.
+            m_prefetchedBg = BGPool.Prefetch(bgName);
             return true;
         }
 

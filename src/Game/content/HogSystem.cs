@@ -4,6 +4,7 @@ using Ovrane.Chrono;
 using Ovrane.Core;
 using Ovrane.Serialization;
 using Platform;
+using Platform.Graphics;
 using Platform.Scenes;
 
 namespace Hog;
@@ -25,6 +26,9 @@ public sealed partial class HogSystem : Component, ISystem, IGameSystemControlle
     private BgmManager? m_bgmManager;
     private JsonDownloader<ReleaseModel>? m_patchDownloader;
     private ImageDownloader? m_imgDownloader;
+
+    // The background of the level about to start, held so its decoding (started early) is not lost.
+    private Sprite? m_prefetchedBg;
     private readonly IDataSerializer m_serializer = new JsonDataSerializer();
     private ProgressModel m_progressModel = new();
     private AppModel m_appModel = new();
@@ -130,6 +134,7 @@ public sealed partial class HogSystem : Component, ISystem, IGameSystemControlle
     public void StartSystem(CavEngine gameEngine)
     {
         ArgumentNullException.ThrowIfNull(gameEngine);
+        HiddenObjectPool?.Preload();
         gameEngine.OnChangeScene += HandleChangeScene;
 
         var audio = gameEngine.GetSystem<AudioSystem>();

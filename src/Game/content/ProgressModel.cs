@@ -19,12 +19,21 @@ public class ProgressModel : IProgressDocument
     public void MergePatch(ReleaseModel r)
     {
         ArgumentNullException.ThrowIfNull(r);
+        // One pass over the release: entries by id (the first of an id, as GetHog finds it).
+        var entries = new Dictionary<string, ProgressHogModel>(StringComparer.Ordinal);
+        foreach (var e in progressHogs)
+        {
+            entries.TryAdd(e.id, e);
+        }
+
         foreach (HogModel h in r.AllHogs)
         {
-            ProgressHogModel? entry = GetHog(h);
+            ProgressHogModel? entry = entries.GetValueOrDefault(h.id);
             if (entry is null)
             {
-                progressHogs.Add(new ProgressHogModel(h));
+                entry = new ProgressHogModel(h);
+                progressHogs.Add(entry);
+                entries.Add(h.id, entry);
             }
             else
             {

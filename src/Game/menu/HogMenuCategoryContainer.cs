@@ -27,6 +27,10 @@ public sealed class HogMenuCategoryContainer : Component
     private const int m_maxPerPage = 3;
 
     private readonly List<IMenuThumbnail> m_thumbnails = [];
+    private readonly Dictionary<string, IMenuThumbnail> m_byHog = new(StringComparer.Ordinal);
+
+    // Games of a release are appended as they arrive and sorted, ordered and paged once afterwards.
+    private bool m_unsorted;
     private HogMenuController? m_controller;
     private SfxManager? m_sfxManager;
     private int m_curPage;
@@ -47,9 +51,23 @@ public sealed class HogMenuCategoryContainer : Component
 
     public CategoryModel? Model { get; private set; }
 
-    public IReadOnlyList<IMenuThumbnail> Thumbnails => m_thumbnails;
+    public IReadOnlyList<IMenuThumbnail> Thumbnails
+    {
+        get
+        {
+            SortPending();
+            return m_thumbnails;
+        }
+    }
 
-    public int CurPage => m_curPage;
+    public int CurPage
+    {
+        get
+        {
+            SortPending();
+            return m_curPage;
+        }
+    }
 
     public int TotalThumbnails => m_thumbnails.Count;
 
@@ -79,8 +97,10 @@ public sealed class HogMenuCategoryContainer : Component
 
         foreach (var game in controller.HogSystem.GetHogs(m.id))
         {
-            AddThumbnail(m, game);
+            Append(Create(m, game));
         }
+
+        Sort();
 
         if (ArrowLeft != null)
         {
@@ -93,11 +113,13 @@ public sealed class HogMenuCategoryContainer : Component
         }
 
         controller.HogSystem.OnHogDownloaded.Add(HandleHogDownloaded);
+        controller.HogSystem.OnPatchMerged.Add(SortPending);
         Refresh();
     }
 
     public void UpdateContainer(float dt)
     {
+        SortPending();
         foreach (var t in m_thumbnails.ToArray())
         {
             t.UpdateThumbnail(dt);
@@ -107,6 +129,12 @@ public sealed class HogMenuCategoryContainer : Component
     /// <summary>Clamps the page, shows its thumbnails and writes the indicator.</summary>
     public void Refresh()
     {
+        if (m_unsorted)
+        {
+            m_unsorted = false;
+            Sort();
+        }
+
         // Below 0 gives 0, beyond the last page gives the last; with no thumbnails the page becomes -1.
         if (m_curPage >= MaxPage)
         {
@@ -139,6 +167,13 @@ public sealed class HogMenuCategoryContainer : Component
     /// <summary>Creates the thumbnail of a game, inserts it by priority and re-pages.</summary>
     public HogMenuThumbnail AddThumbnail(CategoryModel m, HogModel h)
     {
+        var thumbnail = Create(m, h);
+        Insert(thumbnail);
+        return thumbnail;
+    }
+
+    private HogMenuThumbnail Create(CategoryModel m, HogModel h)
+    {
         ArgumentNullException.ThrowIfNull(m);
         ArgumentNullException.ThrowIfNull(h);
         var controller = m_controller ?? throw new InvalidOperationException("the container has not been initialised");
@@ -147,7 +182,6 @@ public sealed class HogMenuCategoryContainer : Component
         var picture = controller.HogSystem.ThumbnailPool?.GetSprite(h.thumbnail);
         var model = new HogMenuController.MenuThumbnailModel<ItemModel>(new ItemModel(m.mode, h), picture);
         thumbnail.InitThumbnail(controller, model);
-        Insert(thumbnail);
         return thumbnail;
     }
 
@@ -164,8 +198,34 @@ public sealed class HogMenuCategoryContainer : Component
 
     private void Insert(IMenuThumbnail thumbnail)
     {
-        m_thumbnails.Add(thumbnail);
+        SortPending();
+        Append(thumbnail);
+        Sort();
+        Refresh();
+    }
 
+    private void Append(IMenuThumbnail thumbnail)
+    {
+        m_thumbnails.Add(thumbnail);
+        if (thumbnail is HogMenuThumbnail { Model.Model.Hog.id: var id })
+        {
+            m_byHog.TryAdd(id, thumbnail);
+        }
+    }
+
+    /// <summary>Sorts, orders and pages what arrived since the last sort.</summary>
+    private void SortPending()
+    {
+        if (m_unsorted)
+        {
+            m_unsorted = false;
+            Sort();
+            Refresh();
+        }
+    }
+
+    private void Sort()
+    {
         // A stable sort: equal priorities keep the order in which they were added.
         var sorted = m_thumbnails.Select((t, i) => (t, i)).OrderBy(p => p.t.Priority).ThenBy(p => p.i).Select(p => p.t).ToList();
         m_thumbnails.Clear();
@@ -176,12 +236,11 @@ public sealed class HogMenuCategoryContainer : Component
         {
             (t as Component)?.SceneObject.SetAsLastSibling();
         }
-
-        Refresh();
     }
 
     private void Page(int step)
     {
+        SortPending();
         m_curPage += step;
         Refresh();
         m_sfxManager?.PlaySound(Consts.SfxTap, 1, 0f, false, null);
@@ -194,7 +253,13 @@ public sealed class HogMenuCategoryContainer : Component
             return;
         }
 
-        var thumbnail = m_thumbnails.Find(t => t.Same(h)) ?? AddThumbnail(Model, h);
+        if (!m_byHog.TryGetValue(h.id, out var thumbnail))
+        {
+            thumbnail = Create(Model, h);
+            Append(thumbnail);
+            m_unsorted = true;
+        }
+
         thumbnail.Downloading = false;
     }
 }

@@ -119,6 +119,19 @@ public sealed class ResourceStore
     }
 
     /// <summary>
+    /// Packs a folder's pictures now (their pixels are decoded on worker threads), so a scene that shows
+    /// them later does not wait for them.
+    /// </summary>
+    public void PreloadFolder(string folder)
+    {
+        var key = Key(folder);
+        if (key != null && _packedFolders.Add(key))
+        {
+            PackFolder(key);
+        }
+    }
+
+    /// <summary>
     /// A texture of the file's announced size whose pixels are decoded on a worker thread. A file whose
     /// header cannot be read is refused here; one that fails later is drawn transparent (see
     /// <see cref="Texture.Fault"/>).

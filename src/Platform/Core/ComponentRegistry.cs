@@ -8,12 +8,16 @@ public sealed class ComponentRegistry
 {
     private static readonly ConcurrentDictionary<Type, bool> OverridesUpdate = new();
     private readonly List<Component> _pendingStart = new();
+
+    // Membership of the pending list: many objects made in one frame (a release of many games) register
+    // without a search through the list each time.
+    private readonly HashSet<Component> _pendingSet = new();
     private readonly List<Component> _updatables = new();
     private readonly HashSet<Component> _updatableSet = new();
 
     internal void Register(Component c)
     {
-        if (!c.IsStarted && !_pendingStart.Contains(c))
+        if (!c.IsStarted && _pendingSet.Add(c))
         {
             _pendingStart.Add(c);
         }
@@ -32,6 +36,7 @@ public sealed class ComponentRegistry
         {
             var batch = _pendingStart.ToArray();
             _pendingStart.Clear();
+            _pendingSet.Clear();
             bool ranAny = false;
             foreach (var c in batch)
             {
@@ -45,7 +50,7 @@ public sealed class ComponentRegistry
                     c.RunStart();
                     ranAny = true;
                 }
-                else
+                else if (_pendingSet.Add(c))
                 {
                     _pendingStart.Add(c);
                 }
@@ -58,6 +63,7 @@ public sealed class ComponentRegistry
         }
 
         _pendingStart.RemoveAll(c => c.IsDestroyed || c.IsStarted);
+        _pendingSet.RemoveWhere(c => c.IsDestroyed || c.IsStarted);
     }
 
     /// <summary>Calls Update on every active, started component, in registration order.</summary>

@@ -9,8 +9,8 @@ namespace Platform.Scenes;
 /// </summary>
 public sealed class SceneManager
 {
-    /// <summary>Frames a background load spends preparing before it reports 0.9.</summary>
-    private const int PrepareFrames = 3;
+    /// <summary>Frames a background load spends preparing before it reports 0.9: it builds on its first.</summary>
+    private const int PrepareFrames = 1;
 
     private readonly GameHost _host;
     private readonly List<SceneDefinition> _buildList = new();

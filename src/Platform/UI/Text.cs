@@ -14,6 +14,8 @@ public sealed class Text : Graphic
         RaycastTarget = false;
     }
 
+    private Layout? _layout;
+
     public string Value { get; set; } = "";
 
     /// <summary>The font; when null the host's default font is used.</summary>
@@ -69,46 +71,45 @@ public sealed class Text : Graphic
             return;
         }
 
-        float size = FontSize;
-        var lines = TextLayout.Break(font, Value, size, Wrap ? rect.Width : float.MaxValue);
-        if (BestFit)
+        // Line breaks, best fit and glyph placement are kept until the text, its size, its rectangle or
+        // its size on screen changes; a frame only emits the kept glyphs.
+        float screenScale = new Vector2(toScreen.M11, toScreen.M12).Length();
+        var layout = _layout;
+        if (layout == null || !layout.Matches(this, font, rect))
         {
-            while (size > MinFontSize && !Fits(lines, size, rect))
-            {
-                size = MathF.Max(MinFontSize, size - 1);
-                lines = TextLayout.Break(font, Value, size, Wrap ? rect.Width : float.MaxValue);
-            }
+            layout = _layout = new Layout(this, font, rect);
         }
 
-        // Rasterise at the size the text has on screen.
-        float screenScale = new Vector2(toScreen.M11, toScreen.M12).Length();
-        int px = Math.Max(4, (int)MathF.Round(size * screenScale));
-        var atlas = font.GetAtlas(px);
-        float unit = size / px; // canvas units per atlas pixel
-        float lineH = size * LineSpacing;
-        float blockH = lines.Count * lineH;
-        int col = (int)Alignment % 3;
-        int row = (int)Alignment / 3;
-        float top = row switch
+        int px = Math.Max(4, (int)MathF.Round(layout.Size * screenScale));
+        if (layout.Px != px)
         {
-            0 => rect.YMax,
-            1 => rect.Y + (rect.Height + blockH) / 2,
-            _ => rect.Y + blockH,
-        };
+            layout.Place(font, px, Alignment, LineSpacing);
+        }
 
         if (Shadow is { } sh)
         {
             var shc = sh;
             shc.A *= alpha;
-            DrawLines(list, toScreen, rect, lines, atlas, font, size, unit, lineH, top, col, shc, ShadowOffset);
+            Emit(list, toScreen, layout.Glyphs, ShadowOffset, shc);
         }
 
-        DrawLines(list, toScreen, rect, lines, atlas, font, size, unit, lineH, top, col, color, Vector2.Zero);
+        Emit(list, toScreen, layout.Glyphs, Vector2.Zero, color);
     }
 
-    private static void DrawLines(DrawList list, Matrix3x2 m, RectF rect, List<TextLine> lines, FontAtlas atlas, Font font,
-        float size, float unit, float lineH, float top, int col, Color color, Vector2 offset)
+    private static void Emit(DrawList list, Matrix3x2 m, PlacedGlyph[] glyphs, Vector2 offset, Color color)
     {
+        foreach (var g in glyphs)
+        {
+            float top = g.Top + offset.Y;
+            var r = new RectF(g.Left + offset.X, top - g.Height, g.Width, g.Height);
+            Image.AddRect(list, m, r, color, g.Texture, g.U0, g.V0, g.U1, g.V1);
+        }
+    }
+
+    private static PlacedGlyph[] PlaceLines(RectF rect, List<TextLine> lines, FontAtlas atlas, Font font,
+        float size, float unit, float lineH, float top, int col)
+    {
+        var placed = new List<PlacedGlyph>();
         float ascent = font.Ascent * size;
         for (int li = 0; li < lines.Count; li++)
         {
@@ -133,16 +134,95 @@ public sealed class Text : Graphic
                 var g = atlas.GetGlyph(cp);
                 if (g.Region.Width > 0)
                 {
-                    float gx = x + g.XOffset * unit + offset.X;
-                    float gyTop = baseline - g.YOffset * unit + offset.Y;
-                    var r = new RectF(gx, gyTop - g.Region.Height * unit, g.Region.Width * unit, g.Region.Height * unit);
                     float tw = g.Texture.Width, th = g.Texture.Height;
-                    Image.AddRect(list, m, r, color, g.Texture, g.Region.X / tw, g.Region.Y / th, g.Region.XMax / tw, g.Region.YMax / th);
+                    placed.Add(new PlacedGlyph(g.Texture, x + g.XOffset * unit, baseline - g.YOffset * unit,
+                        g.Region.Width * unit, g.Region.Height * unit,
+                        g.Region.X / tw, g.Region.Y / th, g.Region.XMax / tw, g.Region.YMax / th));
                 }
 
                 x += g.Advance * unit;
                 prev = cp;
             }
+        }
+
+        return placed.ToArray();
+    }
+
+    /// <summary>A glyph's left and top edges, its size (canvas units) and its atlas region.</summary>
+    private readonly record struct PlacedGlyph(Texture Texture, float Left, float Top, float Width, float Height,
+        float U0, float V0, float U1, float V1);
+
+    /// <summary>The laid-out text for one set of inputs: lines and size now, glyphs once the screen size is known.</summary>
+    private sealed class Layout
+    {
+        private readonly string _value;
+        private readonly Font _font;
+        private readonly float _fontSize;
+        private readonly RectF _rect;
+        private readonly TextAnchor _alignment;
+        private readonly bool _wrap;
+        private readonly float _lineSpacing;
+        private readonly bool _bestFit;
+        private readonly float _minFontSize;
+        private readonly List<TextLine> _lines;
+
+        public Layout(Text text, Font font, RectF rect)
+        {
+            _value = text.Value;
+            _font = font;
+            _fontSize = text.FontSize;
+            _rect = rect;
+            _alignment = text.Alignment;
+            _wrap = text.Wrap;
+            _lineSpacing = text.LineSpacing;
+            _bestFit = text.BestFit;
+            _minFontSize = text.MinFontSize;
+
+            float size = _fontSize;
+            var lines = TextLayout.Break(font, _value, size, _wrap ? rect.Width : float.MaxValue);
+            if (_bestFit)
+            {
+                while (size > _minFontSize && !text.Fits(lines, size, rect))
+                {
+                    size = MathF.Max(_minFontSize, size - 1);
+                    lines = TextLayout.Break(font, _value, size, _wrap ? rect.Width : float.MaxValue);
+                }
+            }
+
+            Size = size;
+            _lines = lines;
+        }
+
+        public float Size { get; }
+
+        /// <summary>The atlas pixel size the glyphs were placed at; 0 before the first placement.</summary>
+        public int Px { get; private set; }
+
+        public PlacedGlyph[] Glyphs { get; private set; } = [];
+
+        public bool Matches(Text text, Font font, RectF rect) =>
+            string.Equals(_value, text.Value, StringComparison.Ordinal) && ReferenceEquals(_font, font)
+            && _fontSize == text.FontSize && _rect == rect
+            && _alignment == text.Alignment && _wrap == text.Wrap && _lineSpacing == text.LineSpacing
+            && _bestFit == text.BestFit && _minFontSize == text.MinFontSize;
+
+        public void Place(Font font, int px, TextAnchor alignment, float lineSpacing)
+        {
+            var atlas = font.GetAtlas(px);
+            float unit = Size / px; // canvas units per atlas pixel
+            float lineH = Size * lineSpacing;
+            float blockH = _lines.Count * lineH;
+            int col = (int)alignment % 3;
+            int row = (int)alignment / 3;
+            float top = row switch
+            {
+                0 => _rect.YMax,
+                1 => _rect.Y + (_rect.Height + blockH) / 2,
+                _ => _rect.Y + blockH,
+            };
+
+            Glyphs = PlaceLines(_rect, _lines, atlas, font, Size, unit, lineH, top, col);
+            Px = px;
         }
     }
 

@@ -57,8 +57,12 @@ public sealed class HogProcess : IDisposable
         }
     }
 
-    /// <summary>Starts hog with the arguments; environment entries with a null value are removed.</summary>
-    public static HogProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
+    /// <summary>
+    /// Starts hog with the arguments; environment entries with a null value are removed. <paramref name="program"/>
+    /// runs a copy of hog (with its own published content) instead of the built one.
+    /// </summary>
+    public static HogProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null,
+        string? program = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         var psi = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
@@ -69,7 +73,7 @@ public sealed class HogProcess : IDisposable
             RedirectStandardError = true,
             WorkingDirectory = workingDirectory ?? AppContext.BaseDirectory,
         };
-        psi.ArgumentList.Add(ProgramPath);
+        psi.ArgumentList.Add(program ?? ProgramPath);
         foreach (var a in args)
         {
             psi.ArgumentList.Add(a);

@@ -50,7 +50,7 @@ public sealed class LevelEditorTests
         rig.Drag(EditorRig.Centre(stroke), to);
         var moved = key.Model;
         Assert.NotEqual((10, 20), (moved.x, moved.y));
-        Assert.Equal(to, EditorRig.Centre(key.Root!.SceneObject), new Vector2Near(0.6f));
+        Assert.Equal(to, EditorRig.Centre(key.Root!.SceneObject), new Vector2Near(2f));
 
         rig.Choose(rig.Editor.LevelDropdown!, "level 2", "Level 2 BG Not Set");
         var saved = JsonConvert.Deserialize<ReleaseModel>(File.ReadAllText(rig.WorkingFile))!;

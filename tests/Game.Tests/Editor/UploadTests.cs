@@ -17,6 +17,16 @@ public sealed class UploadTests
             Encoding.UTF8.GetString(body));
     }
 
+    /// <summary>Runs frames until the confirmation has been answered and the loading indicator is gone.</summary>
+    private static async Task Settle(EditorRig rig)
+    {
+        for (int i = 0; i < 1000 && (rig.Alert.Message == "You Sure ?" || rig.Editor.Loader!.IsShowing); i++)
+        {
+            rig.T.Frames();
+            await Task.Delay(2);
+        }
+    }
+
     [Theory]
     [InlineData("secret", null, true)]
     [InlineData(null, "secret", true)]
@@ -37,11 +47,7 @@ public sealed class UploadTests
             rig.Press("Submit");
             Assert.Equal("You Sure ?", rig.Alert.Message);
             rig.T.Tap(rig.Alert.OkGroup!);
-            for (int i = 0; i < 500 && rig.Alert.Message == "You Sure ?" || rig.Editor.Loader!.IsShowing; i++)
-            {
-                rig.T.Frames();
-                await Task.Delay(2);
-            }
+            await Settle(rig);
 
             Assert.True(rig.Alert.Show);
             Assert.True(File.Exists(rig.WorkingFile), "submitting saves the working file first");
@@ -50,6 +56,18 @@ public sealed class UploadTests
             {
                 Assert.Equal(JsonConvert.Serialize(release), File.ReadAllText(Path.Combine(dir, "temp_patches.json")));
                 Assert.Equal("""{"patches":[]}""", File.ReadAllText(Path.Combine(dir, "temp_patches_bak.json")));
+
+                // Publishing is a step of its own: the working copy becomes the release, the old one its backup.
+                served.Write("quill_orbit/patches/patches.json", """{"patches":[{"hogs":[]}]}"""u8.ToArray());
+                rig.T.Tap(rig.Alert.OkGroup!);
+                rig.Press("Publish");
+                Assert.Equal("You Sure ?", rig.Alert.Message);
+                rig.T.Tap(rig.Alert.OkGroup!);
+                await Settle(rig);
+                Assert.Equal(JsonConvert.Serialize(release), File.ReadAllText(Path.Combine(dir, "patches.json")));
+                Assert.Equal("""{"patches":[{"hogs":[]}]}""", File.ReadAllText(Path.Combine(dir, "patches_bak.json")));
+                Assert.True(rig.Alert.Show);
+                Assert.NotEqual("You Sure ?", rig.Alert.Message);
             }
             else
             {

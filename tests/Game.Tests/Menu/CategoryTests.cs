@@ -135,4 +135,36 @@ public sealed class CategoryTests
         Assert.Empty(none.Thumbnails);
         Assert.Equal("0 / 0", none.TxtInfo!.Value);
     }
+
+    [Fact]
+    public void A_large_release_merged_into_the_open_menu_lists_each_game_once_sorted_and_paged_when_the_merge_returns()
+    {
+        using var rig = new MenuRig();
+        rig.TapPlay();
+        var home = rig.Container("home");
+        var before = home.Thumbnails.OfType<HogMenuThumbnail>().Select(t => t.Model!.Model.Hog.id).ToList();
+        int[] priorities = [5, 1, 3, 1, 4, 2, 9, 0, 3];
+        var games = priorities.Select((p, i) => MenuContent.Game($"g{i}", i % 2 == 0 ? "home" : "garden", p)).ToList();
+        var release = new ReleaseModel
+        {
+            patches =
+            [
+                new PatchModel { categories = [new CategoryModel { id = "garden", name = "Garden" }], hogs = games },
+                new PatchModel { hogs = [MenuContent.Game("g0", "home", 5), MenuContent.Game("g2", "home", 3)] },
+            ],
+        };
+
+        rig.System.CombinePatches(release);
+
+        // Stable by priority: the shipped games (listed first) keep their place among equals.
+        var expected = rig.System.GetHogs("home").Select((h, i) => (h, i)).OrderBy(p => p.h.priority).ThenBy(p => p.i).Select(p => p.h.id).ToList();
+        Assert.Equal(before.Count + 5, expected.Count);
+        Assert.Equal(expected, home.Thumbnails.OfType<HogMenuThumbnail>().Select(t => t.Model!.Model.Hog.id));
+        var garden = rig.Container("garden");
+        Assert.Equal(["g7", "g1", "g3", "g5"], garden.Thumbnails.Cast<HogMenuThumbnail>().Select(t => t.Model!.Model.Hog.id));
+        Assert.Equal("1 / 2", garden.TxtInfo!.Value);
+        Assert.Equal([true, true, true, false], garden.Thumbnails.Select(t => ((HogMenuThumbnail)t).SceneObject.ActiveSelf));
+        var siblings = garden.Thumbnails.Cast<HogMenuThumbnail>().Select(t => t.SceneObject.SiblingIndex).ToList();
+        Assert.Equal(siblings.Order(), siblings);
+    }
 }
