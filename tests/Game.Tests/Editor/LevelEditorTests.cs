@@ -172,6 +172,25 @@ public sealed class LevelEditorTests
         Assert.Equal(("ghost", "ghost_1", -40, 0, 40, 40, 90), (item.name, item.img, item.x, item.y, item.w, item.h, item.r));
     }
 
+    [Theory]
+    [InlineData(Platform.Input.Key.LeftControl)]
+    [InlineData(Platform.Input.Key.LeftSuper)]
+    public void Holding_the_left_command_or_control_key_shows_every_frame_and_name(Platform.Input.Key key)
+    {
+        using var rig = new EditorRig();
+        rig.Load();
+        rig.SelectLevel("find words", "Level 1 attic");
+        var obj = rig.Editor.Objects[0];
+        Assert.False(obj.TxtName!.SceneObject.ActiveSelf);
+        rig.T.Host.Input.InjectKey(key);
+        rig.T.Frames(1);
+        Assert.True(obj.TxtName.SceneObject.ActiveSelf);
+        Assert.Equal(1f, obj.ImageStroke!.Color.A);
+        rig.T.Frames(1);
+        Assert.False(obj.TxtName.SceneObject.ActiveSelf);
+        Assert.Equal(HogLevelObject.StrokeAlpha, obj.ImageStroke.Color.A);
+    }
+
     public static TheoryData<string, string, string> WorkingFiles => new()
     {
         { "null records", """{"patches":[null,{"hogs":[null,{"id":"h","name":"N","games":[null,{"mode":0,"gamePlays":[{"mode":"m","levels":[null,{"bg":"","items":[null]}]}]}]}]}]}""", "" },
