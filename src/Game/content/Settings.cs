@@ -81,7 +81,7 @@ public static class Settings
         SettingsDocument? doc;
         try
         {
-            doc = JsonConvert.Deserialize<SettingsDocument>(data.ReadText(SettingsFileName));
+            doc = JsonConvert.Deserialize<SettingsDocument>(ReadFile(data));
         }
         catch (Exception e) when (e is JsonFormatException or IOException or UnauthorizedAccessException)
         {
@@ -113,7 +113,7 @@ public static class Settings
 
         try
         {
-            var doc = JsonConvert.Deserialize<SettingsDocument>(data.ReadText(SettingsFileName));
+            var doc = JsonConvert.Deserialize<SettingsDocument>(ReadFile(data));
             return Normalise(doc?.storageHost) != null && Normalise(doc?.imageHost) != null;
         }
         catch (Exception e) when (e is JsonFormatException or IOException or UnauthorizedAccessException)
@@ -141,7 +141,7 @@ public static class Settings
         try
         {
             return data.Exists(SettingsFileName)
-                ? JsonConvert.Deserialize<SettingsDocument>(data.ReadText(SettingsFileName))?.uploadToken ?? string.Empty
+                ? JsonConvert.Deserialize<SettingsDocument>(ReadFile(data))?.uploadToken ?? string.Empty
                 : string.Empty;
         }
         catch (Exception e) when (e is JsonFormatException or IOException or UnauthorizedAccessException)
@@ -149,6 +149,15 @@ public static class Settings
             return string.Empty;
         }
     }
+
+    /// <summary>
+    /// The settings file's text. An empty entry (or a FIFO or device, which would block a reader) and a file
+    /// beyond 1 MiB read as unusable rather than being opened or read whole.
+    /// </summary>
+    private static string ReadFile(DataFolder data) =>
+        data.TryReadBytes(SettingsFileName, 1024 * 1024, out string? problem) is { } bytes
+            ? System.Text.Encoding.UTF8.GetString(bytes)
+            : throw new IOException(problem ?? "it cannot be read");
 
     /// <summary>Back to the state before start-up (tests start several games in one process).</summary>
     internal static void Reset()

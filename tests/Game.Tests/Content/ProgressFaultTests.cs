@@ -113,6 +113,39 @@ public sealed class ProgressFaultTests
         }
     }
 
+    [Fact]
+    public void A_fifo_where_the_settings_file_should_be_never_blocks_start_up_and_is_left_alone()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        using var started = new System.Threading.ManualResetEventSlim();
+        bool unblocked = false;
+        var (rig, log) = Start(dir =>
+        {
+            string fifo = Path.Combine(dir, Settings.SettingsFileName);
+            using var mk = Process.Start("mkfifo", fifo)!;
+            mk.WaitForExit();
+            new System.Threading.Thread(() =>
+            {
+                if (!started.Wait(TimeSpan.FromSeconds(20)))
+                {
+                    unblocked = true;
+                    using var writer = new FileStream(fifo, FileMode.Open, FileAccess.Write);
+                }
+            }) { IsBackground = true }.Start();
+        });
+        started.Set();
+        using (rig)
+        {
+            Assert.False(unblocked, "start-up blocked on a FIFO in place of the settings file");
+            Assert.True(File.Exists(Path.Combine(rig.T.DataDir, Settings.SettingsFileName)));
+            Assert.Contains(log, l => l.Contains(Settings.SettingsFileName + " cannot be read", StringComparison.Ordinal));
+        }
+    }
+
     private static List<bool> FirstWonListOrEmpty(GameRig rig, string file) =>
         file == Consts.ProgressDataPath ? FirstWonList(rig, file) : JsonConvert.Deserialize<ProgressWGModel>(rig.ReadData(file)).stages[0].gameplays[0].levels;
 
