@@ -38,9 +38,24 @@ public sealed class JsonDataSerializer : IDataSerializer
         }
     }
 
-    /// <summary>Reads and converts the file; malformed text throws <see cref="JsonFormatException"/>.</summary>
-    public T? Load<T>(string path) where T : class =>
-        File.Exists(path) ? JsonConvert.Deserialize<T>(File.ReadAllText(path)) : null;
+    /// <summary>
+    /// Reads and converts the file; malformed text throws <see cref="JsonFormatException"/>. An entry of length zero
+    /// is never opened (it is empty, or a FIFO or device that would block the read) and throws the same way.
+    /// </summary>
+    public T? Load<T>(string path) where T : class
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        if (new FileInfo(path).Length == 0)
+        {
+            throw new JsonFormatException($"{Path.GetFileName(path)} is empty or not a plain file");
+        }
+
+        return JsonConvert.Deserialize<T>(File.ReadAllText(path));
+    }
 
     public bool Exists(string path) => File.Exists(path);
 
