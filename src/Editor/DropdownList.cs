@@ -34,6 +34,7 @@ public sealed class DropdownList
     {
         ArgumentNullException.ThrowIfNull(options);
         Show(true);
+        m_parent.Transform.AnchoredPosition = System.Numerics.Vector2.Zero;
         while (m_children.Count < options.Count)
         {
             var text = Instantiator.Instantiate(m_template, m_parent);

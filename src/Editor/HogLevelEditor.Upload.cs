@@ -62,6 +62,9 @@ public sealed partial class HogLevelEditor
         public string Err => !string.IsNullOrEmpty(msg) ? msg : data is null ? string.Empty : JsonConvert.Serialize(data);
     }
 
+    /// <summary>The most of the upload server's answer that is read: a few lines of JSON are expected.</summary>
+    public const long MaxAnswerBytes = 64 * 1024;
+
     /// <summary>Builds and posts multipart/form-data requests.</summary>
     public static class FormUpload
     {
@@ -85,7 +88,7 @@ public sealed partial class HogLevelEditor
             }
 
             var all = new Dictionary<string, string>(headers) { ["User-Agent"] = userAgent };
-            return web.SendAsync(HttpMethod.Post, postUrl, formData, contentType, all);
+            return web.SendAsync(HttpMethod.Post, postUrl, formData, contentType, all, MaxAnswerBytes);
         }
 
         public static byte[] GetMultipartFormData(IReadOnlyList<KeyValuePair<string, object>> parameters, string boundary)
@@ -127,7 +130,7 @@ public sealed partial class HogLevelEditor
         public async Task<HttpResponse<UploadResult>> Publish()
         {
             var headers = new Dictionary<string, string> { ["X-Upload-Token"] = token, ["User-Agent"] = "" };
-            WebRequest request = await web.SendAsync(HttpMethod.Post, Consts.PublishUrl, [], "application/octet-stream", headers);
+            WebRequest request = await web.SendAsync(HttpMethod.Post, Consts.PublishUrl, [], "application/octet-stream", headers, MaxAnswerBytes);
             return Read(request, Consts.PublishUrl);
         }
 
@@ -148,7 +151,7 @@ public sealed partial class HogLevelEditor
         {
             if (request.IsNetworkError)
             {
-                return Failed($"the upload to {postUrl} could not be sent: {request.Error}");
+                return Failed($"the request to {postUrl} failed: {request.Error}");
             }
 
             string text = request.Text;

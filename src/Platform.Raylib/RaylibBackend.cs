@@ -40,9 +40,7 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         _log = log;
         RaylibLog.Attach(log);
-        // On a scaled monitor the window and its drawing grow by the monitor's scale factor; sizes, the
-        // pointer and the layout stay in the window's own units, so taps land where they are drawn.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        var flags = ConfigFlags.ResizableWindow;
         if (vsync)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -55,14 +53,27 @@ public sealed unsafe class RaylibBackend : IBackend
             throw new InvalidOperationException("cannot open a window: no display can be reached");
         }
 
+        // On a scaled monitor the window grows by the monitor's scale factor, in device pixels, and the
+        // canvases scale to it: the game looks as large as on an unscaled monitor, and drawing, the
+        // pointer and the layout all count the same pixels, so taps land where they are drawn.
+        // (Raylib's own high-DPI mode mixes pointer and screen units on some systems.)
+        var dpi = RaylibApi.GetWindowScaleDPI();
+        int monitor = RaylibApi.GetCurrentMonitor();
+        var (scaledW, scaledH) = WindowScale.Scaled(width, height, new Vector2(dpi.X, dpi.Y),
+            new Vector2(RaylibApi.GetMonitorWidth(monitor), RaylibApi.GetMonitorHeight(monitor)));
+        if (scaledW != width || scaledH != height)
+        {
+            RaylibApi.SetWindowSize(scaledW, scaledH);
+        }
+
         // The game handles Escape itself; only the window's close button ends it.
         RaylibApi.SetExitKey(KeyboardKey.Null);
-        RaylibApi.SetWindowMinSize(320, 240);
+        var (minW, minH) = WindowScale.Scaled(320, 240, new Vector2(dpi.X, dpi.Y), Vector2.Zero);
+        RaylibApi.SetWindowMinSize(minW, minH);
         _minFrameSeconds = targetFps > 0 ? 1.0 / targetFps : 0;
         _frameStart = RaylibApi.GetTime();
         Audio = audio ?? RaylibAudio.Open(log);
-        var dpi = RaylibApi.GetWindowScaleDPI();
-        log.Info($"window {width}x{height} opened at scale {dpi.X:0.##} ({Rlgl.GetVersion()}, vsync {(vsync ? "on" : "off")})");
+        log.Info($"window {scaledW}x{scaledH} opened at scale {dpi.X:0.##} ({Rlgl.GetVersion()}, vsync {(vsync ? "on" : "off")})");
     }
 
     public string Name => "raylib";

@@ -76,6 +76,24 @@ public sealed class CachingTests : IAsyncLifetime
         Assert.Equal("{\"patches\":[{}]}", await changed.Content.ReadAsStringAsync());
     }
 
+    [Fact]
+    public async Task AReplacedReleaseIsNeverReportedUnchanged()
+    {
+        // The old copy is dated ahead of the clock (a clock set back, or coarse file dates).
+        string file = Path.Combine(m_folder.Root, ContentLayout.Release);
+        File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddHours(1));
+        using HttpResponseMessage before = await m_client.GetAsync(ContentLayout.Release);
+
+        await new Storage.LocalContentStore(m_folder.Root).ReplaceAsync(
+            ContentLayout.Release, "{\"patches\":[1]}"u8.ToArray(), ContentLayout.ReleaseBackup, CancellationToken.None);
+        using HttpResponseMessage byDate = await SendAsync(r => r.Headers.IfModifiedSince = before.Content.Headers.LastModified);
+        using HttpResponseMessage byTag = await SendAsync(r => r.Headers.IfNoneMatch.Add(before.Headers.ETag!));
+
+        Assert.Equal(HttpStatusCode.OK, byDate.StatusCode);
+        Assert.Equal("{\"patches\":[1]}", await byDate.Content.ReadAsStringAsync());
+        Assert.Equal(HttpStatusCode.OK, byTag.StatusCode);
+    }
+
     private async Task<HttpResponseMessage> SendAsync(Action<HttpRequestMessage> condition)
     {
         var request = new HttpRequestMessage(HttpMethod.Get, ContentLayout.Release);

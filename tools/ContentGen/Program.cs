@@ -21,7 +21,10 @@ internal static class Program
 
     private static readonly string[] s_steps = ["all", "sounds", "pictures", "ui", "wandergate", "promo"];
 
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Run(args, Console.Error);
+
+    /// <summary>Reads the command line and runs the chosen step; faults of the command line go to <paramref name="error"/>.</summary>
+    internal static int Run(string[] args, TextWriter error)
     {
         var step = new Argument<string>("step")
         {
@@ -45,12 +48,12 @@ internal static class Program
         ParseResult parsed = command.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            foreach (ParseError error in parsed.Errors)
+            foreach (ParseError fault in parsed.Errors)
             {
-                Console.Error.WriteLine("error: " + error.Message);
+                error.WriteLine("error: " + fault.Message);
             }
 
-            Console.Error.WriteLine("usage: ContentGen [" + string.Join("|", s_steps) + "] [--seed N] [--root DIR]");
+            error.WriteLine("usage: ContentGen [" + string.Join("|", s_steps) + "] [--seed N] [--root DIR]");
             return ExitBadInput;
         }
 
@@ -63,15 +66,15 @@ internal static class Program
         string? rootDir = parsed.GetValue(root) ?? FindRepoRoot();
         if (rootDir is null || !File.Exists(Path.Combine(rootDir, "Hog.slnx")))
         {
-            Console.Error.WriteLine("error: cannot find the repository root (Hog.slnx); pass --root");
+            error.WriteLine("error: cannot find the repository root (Hog.slnx); pass --root");
             return ExitBadInput;
         }
 
-        Run(parsed.GetValue(step) ?? "all", new GenContext(rootDir, parsed.GetValue(seed)));
+        RunSteps(parsed.GetValue(step) ?? "all", new GenContext(rootDir, parsed.GetValue(seed)));
         return 0;
     }
 
-    private static void Run(string what, GenContext ctx)
+    private static void RunSteps(string what, GenContext ctx)
     {
         if (what is "all" or "sounds")
         {

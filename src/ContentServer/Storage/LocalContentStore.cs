@@ -74,6 +74,7 @@ public sealed partial class LocalContentStore : IContentStore
             await WriteDurablyAsync(pendingFile, content, cancellationToken);
 
             bool hadPrevious = File.Exists(target);
+            KeepTagsDistinct(pendingFile, target, hadPrevious);
             if (hadPrevious)
             {
                 pendingBackup = TemporaryNameFor(folder, backup);
@@ -134,6 +135,23 @@ public sealed partial class LocalContentStore : IContentStore
         }
 
         return real;
+    }
+
+    // Tags and dates are taken from the file's date: a new copy that would not be dated after the one
+    // it replaces (the clock was set back, or file dates are coarse) is dated a whole second after it,
+    // as HTTP dates go, so no client holding the old copy is told it is still current.
+    private static void KeepTagsDistinct(string pendingFile, string target, bool hadPrevious)
+    {
+        if (!hadPrevious)
+        {
+            return;
+        }
+
+        DateTime previous = File.GetLastWriteTimeUtc(target);
+        if (File.GetLastWriteTimeUtc(pendingFile) <= previous)
+        {
+            File.SetLastWriteTimeUtc(pendingFile, previous.AddSeconds(1));
+        }
     }
 
     private static string TemporaryNameFor(string folder, string target) =>

@@ -86,6 +86,7 @@ public static partial class EditorScene
         kit.Tint(frame, new Color(0.2f, 0.22f, 0.28f, 1f));
         var viewport = SceneKit.Fill("Viewport", frame);
         viewport.AddComponent<RectMask>();
+        var scroll = viewport.AddComponent<DropdownScroll>();
         var content = new SceneObject("Content", viewport);
         content.Transform.AnchorMin = new Vector2(0, 1);
         content.Transform.AnchorMax = new Vector2(1, 1);
@@ -97,6 +98,7 @@ public static partial class EditorScene
         var text = kit.Caption(template, "", 13, TextAnchor.MiddleLeft);
         text.RaycastTarget = true;
         picker.ListGroup = content;
+        scroll.Content = content;
         return picker;
     }
 }

@@ -13,6 +13,7 @@ public sealed class HogMenuSettings : Component, HogMenuController.IViewControll
     private readonly List<CommonButton> m_buttons = [];
     private HogSystem? m_system;
     private HogMenuController? m_controller;
+    private HogCrossPromo? m_promo;
 
     /// <summary>The panel with its dim cover; hidden at start.</summary>
     public SceneObject? Root { get; set; }
@@ -41,6 +42,7 @@ public sealed class HogMenuSettings : Component, HogMenuController.IViewControll
         ArgumentNullException.ThrowIfNull(c);
         m_controller = c;
         m_system = c.HogSystem;
+        m_promo = sceneStarter?.Engine.GetSystem<HogCrossPromo>();
         foreach (var obj in OpenButtons)
         {
             m_buttons.Add(new CommonButton(obj, Open));
@@ -123,20 +125,14 @@ public sealed class HogMenuSettings : Component, HogMenuController.IViewControll
         Root?.SetActive(true);
         m_controller?.PlayTap();
         // The promotion icons of the title are drawn above the menu: they step aside while the panel shows.
-        if (!m_system.HasShownMenu)
-        {
-            m_system.OnMainMenuHidden.Invoke();
-        }
+        m_promo?.ShowIcons(false);
     }
 
     public void Close()
     {
         Root?.SetActive(false);
         m_controller?.PlayTap();
-        if (m_system is { HasShownMenu: false })
-        {
-            m_system.OnMainMenuShow.Invoke();
-        }
+        m_promo?.ShowIcons(true);
     }
 
     public bool OnBackKey()

@@ -55,10 +55,10 @@ public sealed class LinuxDesktopShell(Logger? log = null) : IDesktopShell
             start.ArgumentList.Add("--title");
             start.ArgumentList.Add(title);
             start.ArgumentList.Add("--getopenfilename");
-            // kdialog needs a starting point before a filter; "." leaves the choice of folder to kdialog.
-            start.ArgumentList.Add(".");
             if (filter != null)
             {
+                // A filter comes after a starting point; "." is the current folder.
+                start.ArgumentList.Add(".");
                 start.ArgumentList.Add($"*.{filter}");
             }
 

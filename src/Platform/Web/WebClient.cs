@@ -95,8 +95,8 @@ public sealed class WebClient : IDisposable
     /// reported by the request's flags, not by exceptions.
     /// </summary>
     public Task<WebRequest> SendAsync(HttpMethod method, string url, byte[]? body = null, string? contentType = null,
-        IReadOnlyDictionary<string, string>? headers = null) =>
-        Send(method, url, body, contentType, headers).Task;
+        IReadOnlyDictionary<string, string>? headers = null, long maxBytes = DefaultMaxResponseBytes) =>
+        Send(method, url, body, contentType, headers, maxBytes).Task;
 
     private async Task TransferAsync(WebRequest request, Uri uri, HttpMethod method, byte[]? body, string? contentType,
         IReadOnlyDictionary<string, string>? headers, TimeSpan timeout, long maxBytes)

@@ -21,9 +21,10 @@ internal sealed class EditorRig : IDisposable
           {"mode":"abacus","levels":[{"bg":"","items":[]}]}]}]}]}]}
         """;
 
-    public EditorRig(string? uploadToken = null, int width = 1136, int height = 768)
+    public EditorRig(string? uploadToken = null, int width = 1136, int height = 768, Action<string>? prepareDataFolder = null)
     {
         T = new GameTestHost(width, height);
+        prepareDataFolder?.Invoke(T.DataDir);
         T.Scene(EditorScene.Name, scene => EditorScene.Build(scene, uploadToken));
         var scene = T.Start(EditorScene.Name);
         T.Frames(2);

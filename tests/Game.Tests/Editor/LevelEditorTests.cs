@@ -34,6 +34,26 @@ public sealed class LevelEditorTests
     }
 
     [Fact]
+    public void A_list_longer_than_its_frame_scrolls_with_the_wheel_to_its_last_option()
+    {
+        using var rig = new EditorRig();
+        rig.Load();
+        var bgs = rig.Editor.BgDropdown!;
+        rig.Type(bgs, ".jpg");
+        List<DropdownList.Item> items = [.. bgs.List!.Items.Where(i => i.Text.SceneObject.ActiveInHierarchy)];
+        Assert.True(items.Count > 5, "the pool lists more than five downloadable backgrounds");
+        var frame = bgs.SceneObject.Find("List/Viewport")!.Transform.ScreenBounds;
+        var last = items[^1].Text.Transform;
+        Assert.True(last.ScreenBounds.Y + last.ScreenBounds.Height < frame.Y + 1, "the last option starts below the frame");
+
+        rig.T.Host.Input.InjectScroll(frame.Center, -20);
+        rig.T.Frames(2);
+        Assert.True(last.ScreenBounds.Y >= frame.Y - 1, "scrolled down, the last option is in the frame");
+        rig.T.Tap(last.ScreenBounds.Center);
+        Assert.Equal(items[^1].Model!.Text, bgs.Input!.Value);
+    }
+
+    [Fact]
     public void Choosing_a_level_saves_the_one_being_left_and_a_gameplay_choice_keeps_the_level()
     {
         using var rig = new EditorRig();
@@ -139,7 +159,7 @@ public sealed class LevelEditorTests
         rig.Press("Add Level");
         var gameplay = release.patches[0].hogs[0].games[0].gamePlays[0];
         Assert.Equal(4, gameplay.levels.Count);
-        Assert.Equal(" Level 4 BG Not Set", rig.Editor.LevelDropdown!.Options[3].Text.Insert(0, " "));
+        Assert.Equal("Level 4 BG Not Set", rig.Editor.LevelDropdown!.Options[3].Text);
 
         rig.Press("Delete Level");
         rig.T.Tap(rig.Alert.OkGroup!);
@@ -170,6 +190,25 @@ public sealed class LevelEditorTests
         var saved = JsonConvert.Deserialize<ReleaseModel>(File.ReadAllText(rig.WorkingFile))!;
         var item = saved.patches[0].hogs[0].games[0].gamePlays[0].levels[2].items[0];
         Assert.Equal(("ghost", "ghost_1", -40, 0, 40, 40, 90), (item.name, item.img, item.x, item.y, item.w, item.h, item.r));
+    }
+
+    [Theory]
+    [InlineData(Platform.Input.Key.LeftControl)]
+    [InlineData(Platform.Input.Key.LeftSuper)]
+    public void Holding_the_left_command_or_control_key_shows_every_frame_and_name(Platform.Input.Key key)
+    {
+        using var rig = new EditorRig();
+        rig.Load();
+        rig.SelectLevel("find words", "Level 1 attic");
+        var obj = rig.Editor.Objects[0];
+        Assert.False(obj.TxtName!.SceneObject.ActiveSelf);
+        rig.T.Host.Input.InjectKey(key);
+        rig.T.Frames(1);
+        Assert.True(obj.TxtName.SceneObject.ActiveSelf);
+        Assert.Equal(1f, obj.ImageStroke!.Color.A);
+        rig.T.Frames(1);
+        Assert.False(obj.TxtName.SceneObject.ActiveSelf);
+        Assert.Equal(HogLevelObject.StrokeAlpha, obj.ImageStroke.Color.A);
     }
 
     public static TheoryData<string, string, string> WorkingFiles => new()
@@ -214,6 +253,18 @@ public sealed class LevelEditorTests
         {
             Assert.Equal(text, File.ReadAllText(rig.WorkingFile));
         }
+    }
+
+    [Fact]
+    public void Saving_over_a_folder_in_the_working_file_s_place_says_so_and_leaves_the_folder()
+    {
+        using var rig = new EditorRig();
+        Directory.CreateDirectory(Path.Combine(rig.WorkingFile, "inside"));
+        rig.Load();
+        rig.SelectLevel("find words", "Level 1 attic");
+        rig.Press("Save");
+        Assert.StartsWith("Not saved: temp_patches.json cannot be written", rig.Alert.Message);
+        Assert.True(Directory.Exists(Path.Combine(rig.WorkingFile, "inside")));
     }
 
     [Theory]

@@ -81,4 +81,44 @@ public sealed class UploadTests
             Settings.Reset();
         }
     }
+
+    [Fact]
+    public async Task Fetch_reads_the_working_copy_from_the_server_the_settings_file_names()
+    {
+        await using var served = await ServedFolder.StartAsync();
+        served.Write("quill_orbit/patches/temp_patches.json", Encoding.UTF8.GetBytes(EditorRig.Release));
+        Settings.Reset();
+        using var rig = new EditorRig(prepareDataFolder: dir =>
+        {
+            Directory.CreateDirectory(dir);
+            File.WriteAllText(Path.Combine(dir, Settings.SettingsFileName), $$"""{"storageHost":"{{served.Base}}","imageHost":"{{served.Base}}"}""");
+        });
+        rig.Press("Fetch Server");
+        await Settle(rig);
+        Assert.Equal("Total Hogs : 1", rig.Editor.StatusText);
+        Assert.Contains(served.RequestLines, l => l.Contains("temp_patches.json", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task An_answer_without_end_is_cut_at_its_cap_and_reported()
+    {
+        using var endless = new EndlessServer(limit: 50L * 1024 * 1024);
+        Settings.Reset();
+        Settings.Configure(endless.Base, endless.Base);
+        try
+        {
+            using var rig = new EditorRig(uploadToken: "t");
+            rig.Load();
+            rig.Press("Publish");
+            rig.T.Tap(rig.Alert.OkGroup!);
+            await Settle(rig);
+            Assert.True(rig.Alert.Show);
+            Assert.Contains("failed", rig.Alert.Message);
+            Assert.InRange(endless.Sent, 0, 8L * 1024 * 1024);
+        }
+        finally
+        {
+            Settings.Reset();
+        }
+    }
 }

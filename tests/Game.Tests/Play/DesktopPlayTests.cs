@@ -57,7 +57,12 @@ public class DesktopPlayTests
         {
             case "focus": rig.T.Backend.HasFocus = true; break;
             case "quit question": rig.T.Tap(rig.Find("GameCanvas/Popups/Alert/No")); break;
-            default: house.Close(); break;
+            default:
+                // Escape closes the interstitial once its close control shows, and only the interstitial.
+                Key(rig, Platform.Input.Key.Escape);
+                Assert.False(house.IsShowing);
+                Assert.False(rig.Gc.QuitQuestionOpen);
+                break;
         }
 
         rig.T.Seconds(2f);
@@ -93,6 +98,24 @@ public class DesktopPlayTests
         Assert.True(rig.Gc.QuitQuestionOpen);
         Key(rig, Platform.Input.Key.Enter);
         rig.WaitForScene(Consts.SceneMenu);
+    }
+
+    [Fact]
+    public void After_a_win_escape_does_nothing_and_enter_presses_continue()
+    {
+        using var rig = new PlayRig();
+        var first = rig.Gc;
+        rig.FindAll();
+        rig.T.Seconds(1f);
+        Assert.True(rig.EndScreen.ActiveInHierarchy);
+
+        Key(rig, Platform.Input.Key.Escape);
+        rig.T.Seconds(0.3f);
+        Assert.False(rig.Gc.QuitQuestionOpen);
+        Assert.Same(first, rig.Gc);
+        Key(rig, Platform.Input.Key.Enter);
+        rig.WaitForNewPlay(first);
+        Assert.Equal(1, rig.System.SelectedLevelIndex);
     }
 
     [Fact]

@@ -146,5 +146,13 @@ public class CrossPromoTests
         Assert.Equal("Nowhere", promo.Popup.TxtTitle!.Value);
     }
 
+    [Fact]
+    public void On_the_desktop_a_promoted_game_opens_its_every_other_platform_link_not_an_android_store()
+    {
+        Settings.Reset();
+        var item = new Item { ios = "https://example.com/other", google = "https://example.com/google", amazon = "https://example.com/amazon" };
+        Assert.Equal("https://example.com/other", item.Url);
+    }
+
     private const float CrossPromoTemplateWobble = 5f;
 }

@@ -187,6 +187,21 @@ public sealed class WandergateTests
         Assert.Equal(0, wg.SelectedLevelIndex);
     }
 
+    [Fact]
+    public void Escape_does_what_each_screens_back_control_does()
+    {
+        using var t = Start();
+        t.Tap(Obj(t, "Wandergate/Screens/ScreenMain/Quickplay"));
+        t.Seconds(0.5f);
+        Assert.Equal(HogWandergateMenu.ScreenQuickplay, Menu(t).CurrentScreen);
+
+        t.Host.Input.InjectKey(Platform.Input.Key.Escape);
+        t.Seconds(0.5f);
+        Assert.Equal(HogWandergateMenu.ScreenMain, Menu(t).CurrentScreen);
+        t.Host.Input.InjectKey(Platform.Input.Key.Escape);
+        WaitForScene(t, Consts.SceneMenu);
+    }
+
     private static GameTestHost Start(string? data = null, string? server = null)
     {
         Settings.Reset();

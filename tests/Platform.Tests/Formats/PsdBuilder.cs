@@ -23,6 +23,9 @@ public sealed class PsdBuilder
 
         /// <summary>When set, every channel holds only this many bytes (compression mark included).</summary>
         public int? ChannelBytes { get; init; }
+
+        /// <summary>The compression mark at the start of each channel: 0 raw, 1 packed rows, 2 deflate.</summary>
+        public int Compression { get; init; }
     }
 
     public int Width { get; init; } = 2272;
@@ -106,7 +109,13 @@ public sealed class PsdBuilder
             {
                 I16(info, id);
                 U32(info, length);
-                data.Write(new byte[length]);
+                var channel = new byte[length];
+                if (length >= 2)
+                {
+                    channel[1] = (byte)l.Compression;
+                }
+
+                data.Write(channel);
             }
 
             info.Write("8BIMnorm"u8);

@@ -72,6 +72,21 @@ public sealed class PsdReaderTests
     }
 
     [Fact]
+    public void A_huge_layer_whose_data_could_hold_it_costs_no_memory_in_proportion()
+    {
+        // 30000 x 30000 pixels fit in under a megabyte a channel when deflated; the reader skips them unread.
+        byte[] bytes = new PsdBuilder()
+            .Add(new PsdBuilder.Layer("sky", 0, 0, 30000, 30000) { ChannelBytes = 900_000, Compression = 2 })
+            .Build();
+        var stream = new MemoryStream(bytes);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var doc = PsdReader.Read(stream);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(30000, Assert.Single(doc.Layers).Width);
+        Assert.InRange(allocated, 0, 64 * 1024);
+    }
+
+    [Fact]
     public void A_layer_count_beyond_the_section_is_refused_without_reading_records()
     {
         byte[] bytes = new PsdBuilder().Add(new PsdBuilder.Layer("a", 0, 0, 4, 4)).Build();

@@ -36,7 +36,6 @@ internal static class WandergateGenerator
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(ctx.Assets, "data", "wandergate", "wandergate.json")));
         using var face = SKTypeface.FromFile(Path.Combine(ctx.Assets, "fonts", "Quicksand-Bold.ttf"))
             ?? throw new InvalidOperationException("the bold interface font is missing");
-        var rng = ctx.RandomFor("wandergate");
         int written = 0;
         foreach (var stage in doc.RootElement.GetProperty("stages").EnumerateArray())
         {
@@ -49,7 +48,8 @@ internal static class WandergateGenerator
                 continue;
             }
 
-            using (var bg = LoadBg(ctx, bgs[rng.Next(bgs.Count)]))
+            // The card shows the stage's own scene: the background of its first level.
+            using (var bg = LoadBg(ctx, bgs[0]))
             using (var card = Card(bg, name, face))
             {
                 Save(card, Path.Combine(root, "stateselect", id + ".png"));
