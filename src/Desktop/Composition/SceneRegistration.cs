@@ -35,6 +35,6 @@ internal static class SceneRegistration
 
         GameScenes.Register(host);
         host.Scenes.Register(new SceneDefinition(EditorScene.Name, scene => EditorScene.Build(scene, uploadToken)));
-        host.Scenes.Register(new SceneDefinition(DemoScene, scene => Desktop.Demo.DemoScene.Build(scene, contentServer)));
+        host.Scenes.Register(new SceneDefinition(DemoScene, scene => Demo.DemoScene.Build(scene, contentServer)));
     }
 }

@@ -20,7 +20,7 @@ public static class EngineObject
         ArgumentNullException.ThrowIfNull(scene);
         var root = scene.CreateRoot("CavEngine");
         root.AddComponent<Canvas>().SortingOrder = SortingOrder;
-        root.AddComponent<CanvasScaler>().ReferenceResolution = new System.Numerics.Vector2(1136, 768);
+        root.AddComponent<CanvasScaler>().ReferenceResolution = MenuScene.ReferenceSize;
         var engine = root.AddComponent<CavEngine>();
         var resources = scene.Host.Resources;
         var log = scene.Host.Log;

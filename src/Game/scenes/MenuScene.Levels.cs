@@ -14,11 +14,11 @@ public static partial class MenuScene
     public static readonly Vector2 TabSize = new(224, 76);
     public const int LevelColumns = 4;
 
-    private static readonly (GameMode Mode, string Sprite, string Caption)[] Modes =
+    private static readonly (GameMode Mode, string Sprite)[] Modes =
     [
-        (GameMode.Traditional, "mode_traditional", "5 minutes, 4 hints"),
-        (GameMode.Chill, "mode_chill", "No clock, endless hints"),
-        (GameMode.Adventure, "mode_adventure", "5 minutes, 3 hints"),
+        (GameMode.Traditional, "mode_traditional"),
+        (GameMode.Chill, "mode_chill"),
+        (GameMode.Adventure, "mode_adventure"),
     ];
 
     private static readonly (string Mode, string Sprite)[] GameplayIcons =
@@ -49,8 +49,10 @@ public static partial class MenuScene
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 40;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
-        foreach (var (mode, sprite, caption) in Modes)
+        foreach (var (mode, sprite) in Modes)
         {
+            // The caption reads the rules table, so it cannot drift from the time and hints the level gives.
+            string caption = HogGameRule.ConfigFor(mode)?.Caption ?? "";
             var button = SceneKit.Place("Mode" + mode, row, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ModeCardSize.X, ModeCardSize.Y + 44));
             button.AddComponent<HogMenuGameSelector>().GameMode = mode;
             var card = SceneKit.Place("Card", button, new Vector2(0.5f, 1f), Vector2.Zero, ModeCardSize);

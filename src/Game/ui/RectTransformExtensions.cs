@@ -230,7 +230,7 @@ public static class RectTransformExtensions
     /// <summary>Canvas coordinates (origin at the centre) of a screen point.</summary>
     public static Vector2 ScreenToAnchoredPos(this RectTransform canvasRt, Vector2 screenPos)
     {
-        var screen = canvasRt.SceneObject.Host?.ScreenSize ?? new Vector2(1136, 768);
+        var screen = canvasRt.SceneObject.Host?.ScreenSize ?? new Vector2(Hog.Consts.DefaultPrevScreenWidth, Hog.Consts.DefaultPrevScreenHeight);
         var viewport = screenPos / screen;
         var size = canvasRt.Size;
         return viewport * size - size / 2;

@@ -343,12 +343,12 @@ public static class PsdReader
     /// <summary>Big-endian reads within a window of the stream; nothing is read past the window's end.</summary>
     private sealed class Input(Stream stream)
     {
-        private readonly byte[] m_buffer = new byte[8];
-        private long m_end = stream.Length;
+        private readonly byte[] _buffer = new byte[8];
+        private long _end = stream.Length;
 
         public long Position => stream.Position;
 
-        public long Left => m_end - stream.Position;
+        public long Left => _end - stream.Position;
 
         private void Need(long n, string what)
         {
@@ -369,8 +369,8 @@ public static class PsdReader
         private ReadOnlySpan<byte> Take(int n, string what)
         {
             Need(n, what);
-            stream.ReadExactly(m_buffer, 0, n);
-            return m_buffer.AsSpan(0, n);
+            stream.ReadExactly(_buffer, 0, n);
+            return _buffer.AsSpan(0, n);
         }
 
         public byte U8() => Take(1, "header")[0];
@@ -420,16 +420,16 @@ public static class PsdReader
         {
             long n = U32();
             Need(n, what);
-            outerEnd = m_end;
-            m_end = stream.Position + n;
-            return m_end;
+            outerEnd = _end;
+            _end = stream.Position + n;
+            return _end;
         }
 
         /// <summary>Moves to the end of a section entered before and restores the outer window.</summary>
         public void Leave(long sectionEnd, long outerEnd)
         {
             stream.Position = sectionEnd;
-            m_end = outerEnd;
+            _end = outerEnd;
         }
     }
 }

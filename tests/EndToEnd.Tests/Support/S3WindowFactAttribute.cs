@@ -4,7 +4,7 @@ namespace EndToEnd.Tests.Support;
 
 /// <summary>
 /// A window test that also needs the S3-compatible test store: it fails with how to install the store when
-/// it is missing, and is skipped only where no X server can be had or the run opts out of store tests.
+/// it is missing, and is skipped only when the run opts out of window tests or of store tests.
 /// </summary>
 public sealed class S3WindowFactAttribute : FactAttribute
 {

@@ -1,6 +1,6 @@
 namespace EndToEnd.Tests.Support;
 
-/// <summary>A test that needs an X server; skipped, with the reason, only where none can be had at all.</summary>
+/// <summary>A test that needs an X server: without one it fails and says how to get one; skipped only when the run opts out.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()

@@ -5,11 +5,20 @@ namespace EndToEnd.Tests.Support;
 
 /// <summary>
 /// An X display for window tests: the one in DISPLAY when it is set, else an Xvfb started here on a
-/// free display number and stopped when the tests are done.
+/// free display number and stopped when the tests are done. Where neither can be had, the window tests
+/// fail with a message that says how to get one; only <see cref="OptOutVariable"/>=1 skips them.
 /// </summary>
 public sealed class XServer : IDisposable
 {
     public const string ScreenSpec = "1280x800x24";
+
+    /// <summary>Set to 1 to skip the window tests on a machine without an X server.</summary>
+    public const string OptOutVariable = "HOG_SKIP_WINDOW_TESTS";
+
+    public const string MissingServer =
+        "the window tests need an X server: DISPLAY is not set and Xvfb is not on the PATH. Install Xvfb " +
+        "(Debian or Ubuntu: sudo apt-get install xvfb), or run the tests in a desktop session, or set " +
+        OptOutVariable + "=1 to skip the window tests";
 
     private const int SigTerm = 15;
 
@@ -17,6 +26,11 @@ public sealed class XServer : IDisposable
 
     public XServer()
     {
+        if (OptedOut)
+        {
+            return;
+        }
+
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing))
         {
@@ -27,8 +41,7 @@ public sealed class XServer : IDisposable
         var xvfb = FindXvfb();
         if (xvfb == null)
         {
-            // Nothing to start: the window tests are skipped with SkipReason.
-            return;
+            throw new InvalidOperationException(MissingServer);
         }
 
         for (int n = 90; n < 190 && Display == null; n++)
@@ -67,14 +80,13 @@ public sealed class XServer : IDisposable
         }
     }
 
-    /// <summary>The DISPLAY value for child processes; null where no X server can be had.</summary>
+    /// <summary>The DISPLAY value for child processes; null only when the window tests are skipped.</summary>
     public string? Display { get; }
 
-    /// <summary>Why window tests cannot run here at all, or null when an X server can be had.</summary>
-    public static string? SkipReason =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || FindXvfb() != null
-            ? null
-            : "no X server: DISPLAY is not set and Xvfb is not installed";
+    public static bool OptedOut => Environment.GetEnvironmentVariable(OptOutVariable) == "1";
+
+    /// <summary>Why the window tests are skipped (the run opted out), or null: they run, or fail without an X server.</summary>
+    public static string? SkipReason => OptedOut ? $"{OptOutVariable}=1: the window tests are skipped" : null;
 
     private static string? FindXvfb()
     {

@@ -140,4 +140,18 @@ public class BarAndRuleTests
         Assert.Equal(90f, hidden.Rotation);
         Assert.Equal((100, 50, 40, 30), (record.x, record.y, record.w, record.h));
     }
+
+    [Theory]
+    [InlineData(GameMode.Traditional, "5 minutes, 4 hints")]
+    [InlineData(GameMode.Chill, "No clock, endless hints")]
+    [InlineData(GameMode.Adventure, "5 minutes, 3 hints")]
+    public void The_menu_caption_of_a_mode_is_read_from_its_rules(GameMode mode, string caption) =>
+        Assert.Equal(caption, HogGameRule.ConfigFor(mode)!.Caption);
+
+    [Theory]
+    [InlineData(60, 1, "1 minute, 1 hint")]
+    [InlineData(90, 0, "90 seconds, no hints")]
+    [InlineData(Consts.UnlimitedTime, 2, "No clock, 2 hints")]
+    public void A_caption_counts_time_and_hints_in_words(int seconds, int hints, string caption) =>
+        Assert.Equal(caption, new HogGameModeConfig(seconds, hints).Caption);
 }

@@ -21,6 +21,19 @@ public sealed class HogGameModeConfig
 
     public bool IsTimed => MaxTime != Consts.UnlimitedTime;
 
+    /// <summary>What the mode offers, as the menu shows it: "5 minutes, 4 hints", "No clock, endless hints".</summary>
+    public string Caption
+    {
+        get
+        {
+            string time = !IsTimed ? "No clock"
+                : MaxTime % 60 == 0 ? Count(MaxTime / 60, "minute")
+                : Count(MaxTime, "second");
+            string hints = IsUnlimitedHints ? "endless hints" : Hints > 0 ? Count(Hints, "hint") : "no hints";
+            return $"{time}, {hints}";
+        }
+    }
+
     /// <summary>Spends a hint when one is left; true when a hint was available for this call.</summary>
     public bool UseHint()
     {
@@ -32,4 +45,6 @@ public sealed class HogGameModeConfig
 
         return had;
     }
+
+    private static string Count(int n, string unit) => n == 1 ? $"1 {unit}" : $"{n} {unit}s";
 }

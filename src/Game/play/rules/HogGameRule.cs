@@ -16,12 +16,16 @@ public sealed class HogGameRule
     public const int DashesPerName = 2;
 
     private readonly Dictionary<GameBarType, SceneObject> m_barTemplates = new();
-    private readonly Dictionary<GameMode, GameModeConfig> m_gameModeConfigs = new()
+    /// <summary>The time and hints of each game mode: the one table the play and the menu's captions read.</summary>
+    private static readonly Dictionary<GameMode, GameModeConfig> GameModeConfigs = new()
     {
         [GameMode.Traditional] = () => new HogGameModeConfig(300, 4),
         [GameMode.Chill] = () => new HogGameModeConfig(Consts.UnlimitedTime, Consts.UnlimitedHints),
         [GameMode.Adventure] = () => new HogGameModeConfig(300, 3),
     };
+
+    /// <summary>A fresh configuration of <paramref name="mode"/>'s time and hints; null for a mode the table lacks.</summary>
+    public static HogGameModeConfig? ConfigFor(GameMode mode) => GameModeConfigs.TryGetValue(mode, out var make) ? make() : null;
 
     private readonly Dictionary<string, GameplayAdapter> m_barHandlers = new()
     {
@@ -72,7 +76,7 @@ public sealed class HogGameRule
         m_bar = barObj.GetComponent<IGameBar>() ?? throw new InvalidOperationException($"the bar template {template.Name} carries no game bar");
         m_bar.InitGameBar(gc, m_barItems);
 
-        if (!m_gameModeConfigs.TryGetValue(persister.SelectedGameMode, out var makeModeConfig))
+        if (!GameModeConfigs.TryGetValue(persister.SelectedGameMode, out var makeModeConfig))
         {
             throw new InvalidOperationException($"no rules for the game mode {persister.SelectedGameMode}");
         }

@@ -5,14 +5,14 @@ using Platform.Graphics;
 using Platform.Scenes;
 using Platform.UI;
 
-namespace Desktop.Demo;
+namespace Demo;
 
 /// <summary>
 /// A scene that shows what the platform layer does: a scaled canvas, colour and picture images, a
 /// radial fill, rotation inside rotation, text, a button that counts taps, a draggable element and a
 /// horizontal layout. It stands in for the menu until the game's scenes are registered.
 /// </summary>
-internal static class DemoScene
+public static class DemoScene
 {
     public static readonly Vector2 ReferenceSize = new(1136, 768);
 

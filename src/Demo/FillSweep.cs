@@ -1,7 +1,7 @@
 using Platform;
 using Platform.UI;
 
-namespace Desktop.Demo;
+namespace Demo;
 
 /// <summary>Sweeps a filled image's amount round and round, driven by the frame duration.</summary>
 internal sealed class FillSweep : Component

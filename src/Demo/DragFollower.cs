@@ -3,7 +3,7 @@ using Platform;
 using Platform.Input;
 using Platform.UI;
 
-namespace Desktop.Demo;
+namespace Demo;
 
 /// <summary>
 /// Follows the pointer while dragged. The position is taken from the press point rather than summed

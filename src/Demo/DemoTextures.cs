@@ -1,6 +1,6 @@
 using Platform.Graphics;
 
-namespace Desktop.Demo;
+namespace Demo;
 
 /// <summary>Pictures made in code for the demo when no shipped picture is there.</summary>
 internal static class DemoTextures

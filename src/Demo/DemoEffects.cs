@@ -10,7 +10,7 @@ using Platform;
 using Platform.Scenes;
 using Platform.UI;
 
-namespace Desktop.Demo;
+namespace Demo;
 
 /// <summary>
 /// The demo's effects screen: opened and closed with show and hide transitions through a screen
@@ -125,11 +125,11 @@ internal static class DemoEffects
 /// <summary>Opens and closes the effects screen and plays the tap sound from its pulsing button.</summary>
 internal sealed class DemoEffectsController : Component, ISceneController
 {
-    private CScreenManager? m_screens;
-    private SfxManager? m_sfx;
-    private BgmManager? m_bgm;
-    private Hog.CommonButton? m_pulse;
-    private int m_taps;
+    private CScreenManager? _screens;
+    private SfxManager? _sfx;
+    private BgmManager? _bgm;
+    private Hog.CommonButton? _pulse;
+    private int _taps;
 
     public SceneObject? OpenButton { get; set; }
 
@@ -146,15 +146,15 @@ internal sealed class DemoEffectsController : Component, ISceneController
 
     public void InitSceneController(ISceneStarter sceneStarter)
     {
-        m_screens = sceneStarter.GetController<CScreenManager>();
+        _screens = sceneStarter.GetController<CScreenManager>();
         var audio = sceneStarter.Engine.GetSystem<AudioSystem>();
-        m_sfx = audio?.GetManager<SfxManager>();
-        m_bgm = audio?.GetManager<BgmManager>();
+        _sfx = audio?.GetManager<SfxManager>();
+        _bgm = audio?.GetManager<BgmManager>();
         if (OpenButton != null)
         {
             _ = new CTapHandler(OpenButton, _ =>
             {
-                if (m_screens?.SwitchView(DemoEffects.ScreenId, true) == true)
+                if (_screens?.SwitchView(DemoEffects.ScreenId, true) == true)
                 {
                     Animation?.Replay();
                 }
@@ -163,18 +163,18 @@ internal sealed class DemoEffectsController : Component, ISceneController
 
         if (CloseButton != null)
         {
-            _ = new CTapHandler(CloseButton, _ => m_screens?.SwitchView(DemoEffects.ScreenId, false));
+            _ = new CTapHandler(CloseButton, _ => _screens?.SwitchView(DemoEffects.ScreenId, false));
         }
 
         if (PulseButton != null)
         {
-            m_pulse = new Hog.CommonButton(PulseButton, () =>
+            _pulse = new Hog.CommonButton(PulseButton, () =>
             {
-                m_sfx?.PlaySound(Consts.SfxTap, 1, 0f, false, null);
-                m_taps++;
+                _sfx?.PlaySound(Consts.SfxTap, 1, 0f, false, null);
+                _taps++;
                 if (TapCount != null)
                 {
-                    TapCount.Value = string.Format(CultureInfo.InvariantCulture, "Tap sounds: {0}", m_taps);
+                    TapCount.Value = string.Format(CultureInfo.InvariantCulture, "Tap sounds: {0}", _taps);
                 }
             });
         }
@@ -182,10 +182,10 @@ internal sealed class DemoEffectsController : Component, ISceneController
 
     public void UpdateSceneController(float dt)
     {
-        m_pulse?.Update(dt);
+        _pulse?.Update(dt);
         if (MusicText != null)
         {
-            var playlist = m_bgm?.CurrentPlaylist;
+            var playlist = _bgm?.CurrentPlaylist;
             MusicText.Value = playlist == null ? "Music: off" : $"Music: {string.Join(", ", playlist.Bgms.Select(b => b.Name))} (loop)";
         }
     }

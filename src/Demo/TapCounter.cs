@@ -2,7 +2,7 @@ using Platform;
 using Platform.Input;
 using Platform.UI;
 
-namespace Desktop.Demo;
+namespace Demo;
 
 /// <summary>A button that counts its taps in its label and darkens while pressed.</summary>
 internal sealed class TapCounter : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
