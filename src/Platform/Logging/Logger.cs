@@ -12,6 +12,7 @@ public sealed class Logger : IDisposable
 {
     private readonly object _gate = new();
     private StreamWriter? _file;
+    private string? _path;
 
     /// <summary>Lines also go to this callback (the in-game log panel listens here).</summary>
     public event Action<LogLevel, string>? LineWritten;
@@ -27,6 +28,7 @@ public sealed class Logger : IDisposable
             _file?.Dispose();
             _file = null;
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            _path = path;
             _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
     }
@@ -59,8 +61,9 @@ public sealed class Logger : IDisposable
             }
             catch (IOException e)
             {
-                // A full disk ends the log file, never the game; standard error goes on.
-                _file = null;
+                // A full disk ends the log file, never the game; standard error goes on. A log file that
+                // never got a line is removed rather than left behind empty.
+                DropFile();
                 if (WriteToStdErr)
                 {
                     Console.Error.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} [warn] the log file cannot be written any more: {e.Message}");
@@ -69,6 +72,31 @@ public sealed class Logger : IDisposable
         }
 
         LineWritten?.Invoke(level, message);
+    }
+
+    private void DropFile()
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The buffered line cannot be written either.
+        }
+
+        try
+        {
+            if (_path != null && new FileInfo(_path) is { Exists: true, Length: 0 } empty)
+            {
+                empty.Delete();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     public void Dispose()

@@ -14,6 +14,7 @@ public sealed class HogProcess : IDisposable
     private readonly BlockingCollection<string> _stdout = new();
     private readonly StringBuilder _stderr = new();
     private readonly object _gate = new();
+    private readonly object _killGate = new();
 
     private HogProcess(Process process)
     {
@@ -57,15 +58,18 @@ public sealed class HogProcess : IDisposable
         }
     }
 
+    /// <summary>The command that runs the .NET host (the one running the tests, when known).</summary>
+    public static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
     /// <summary>
     /// Starts hog with the arguments; environment entries with a null value are removed. <paramref name="program"/>
-    /// runs a copy of hog (with its own published content) instead of the built one.
+    /// runs a copy of hog (with its own published content) instead of the built one; <paramref name="wrapper"/> is a
+    /// command that runs hog (its arguments follow the wrapper's), such as a shell script.
     /// </summary>
     public static HogProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null,
-        string? program = null)
+        string? program = null, IReadOnlyList<string>? wrapper = null)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var psi = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
+        var psi = new ProcessStartInfo(wrapper is { Count: > 0 } ? wrapper[0] : DotnetHost)
         {
             UseShellExecute = false,
             RedirectStandardInput = true,
@@ -73,6 +77,16 @@ public sealed class HogProcess : IDisposable
             RedirectStandardError = true,
             WorkingDirectory = workingDirectory ?? AppContext.BaseDirectory,
         };
+        if (wrapper is { Count: > 0 })
+        {
+            foreach (var w in wrapper.Skip(1))
+            {
+                psi.ArgumentList.Add(w);
+            }
+
+            psi.ArgumentList.Add(DotnetHost);
+        }
+
         psi.ArgumentList.Add(program ?? ProgramPath);
         foreach (var a in args)
         {
@@ -146,6 +160,26 @@ public sealed class HogProcess : IDisposable
 
         return lines;
     }
+
+    /// <summary>Ends hog at once, as a crash or a power cut would, and waits until it is gone.</summary>
+    public void Kill()
+    {
+        // Not the standard-error lock: waiting for the exit waits for the readers, which take that one.
+        lock (_killGate)
+        {
+            try
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit();
+            }
+            catch (Exception e) when (e is InvalidOperationException or ObjectDisposedException or System.ComponentModel.Win32Exception)
+            {
+                // Already gone.
+            }
+        }
+    }
+
+    public bool HasExited => _process.HasExited;
 
     /// <summary>Waits for the exit and returns the exit code, failing the test when it does not come in time.</summary>
     public int WaitForExit(TimeSpan timeout)
