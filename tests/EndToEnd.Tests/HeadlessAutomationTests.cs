@@ -237,7 +237,7 @@ public sealed class HeadlessAutomationTests : IDisposable
         Assert.Equal(0, hog.WaitForExit(Timeout));
         var text = string.Join('\n', lines);
         foreach (var entry in new[] { "--data-dir", "--content-server", "--headless", "--window", "--fixed-dt", "--script", "--play", "--scene", "--version",
-                     "Menu", "Wandergate", "Editor", "Demo", "settings.json", "storageHost", "uploadToken" })
+                     "Menu", "Wandergate", "Editor", "Demo", "settings.json", "storageHost", "uploadToken", "options.json" })
         {
             Assert.Contains(entry, text, StringComparison.Ordinal);
         }

@@ -135,6 +135,8 @@ internal static partial class CommandLineParser
                   {"storageHost": "http://...", "imageHost": "http://...", "uploadToken": "..."}
                   storageHost, imageHost  the content server to use when --content-server is not given
                   uploadToken             the editor's upload token when HOG_UPLOAD_TOKEN is not set
+                options.json beside it keeps the settings panel's choices (music and effects on and their
+                volumes, full screen, larger bar text, high-contrast hint marker).
 
                 automation commands, one per line, each answered by "ok <command>" or "error <command>: <reason>":
                   frames N | wait S | tap X Y | drag X1 Y1 X2 Y2 STEPS | key NAME | type TEXT
