@@ -82,16 +82,45 @@ internal static class GameWindowFigures
 
             host.Scenes.LoadScene("Labels");
             RunSeconds(host, 0.3);
+            CloseInterstitials(host);
             using var labels = new LabelScene();
             string font = Path.Combine(host.Resources.Root, "fonts", "Quicksand-Regular.ttf");
             var (text, textRaw) = Interleaved.Measure(() => host.RunFrame(), () => labels.RawFrame(font), runs, framesPerRound);
-            var labelFrame = new Figure($"{LabelScene.Count} text labels frame", "ms", text, textRaw, 1.05, "at most 1.05 x raw");
+            var drawn = host.Renderer.LastDrawList;
+            var labelFrame = new Figure($"{LabelScene.Count} text labels frame ({drawn.VertexCount / 6} quads in {drawn.Batches.Count} batches)", "ms", text, textRaw, 1.05, "at most 1.05 x raw");
             return [levelStart, playFrame, labelFrame];
         }
         finally
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// The scene loads before bring up an interstitial now and then: close it as a player would, so the
+    /// labels are measured alone.
+    /// </summary>
+    private static void CloseInterstitials(GameHost host)
+    {
+        var ads = host.Scenes.KeptScene.AllObjects().Select(o => o.GetComponent<Ovrane.Ads.HouseAdNetwork>()).OfType<Ovrane.Ads.HouseAdNetwork>().ToList();
+        foreach (var ad in ads)
+        {
+            // Its close control appears a moment after the interstitial.
+            var sw = Stopwatch.StartNew();
+            while (ad.IsShowing && sw.Elapsed.TotalSeconds < 10)
+            {
+                if (ad.CloseButton is { ActiveInHierarchy: true } close)
+                {
+                    var at = close.Transform.ScreenBounds.Center;
+                    host.Input.InjectPointer(at, true);
+                    host.Input.InjectPointer(at, false);
+                }
+
+                RunSeconds(host, 0.1);
+            }
+        }
+
+        RunSeconds(host, 0.5);
     }
 
     private static void RunSeconds(GameHost host, double seconds)

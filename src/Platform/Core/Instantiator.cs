@@ -18,6 +18,7 @@ namespace Platform;
 public static class Instantiator
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ConfigFields = new();
+    private static readonly ConcurrentDictionary<Type, ConstructorInfo?> Constructors = new();
 
     /// <summary>Copies <paramref name="template"/> under <paramref name="parent"/>, keeping its local placement.</summary>
     public static SceneObject Instantiate(SceneObject template, SceneObject? parent, Scenes.Scene? scene = null)
@@ -70,9 +71,11 @@ public static class Instantiator
                 continue;
             }
 
-            var nc = (Component)RuntimeHelpers.GetUninitializedObject(c.GetType());
+            var type = c.GetType();
+            var nc = (Component)RuntimeHelpers.GetUninitializedObject(type);
             // Run the constructor so field initialisers give fresh state.
-            c.GetType().GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.Invoke(nc, null);
+            Constructors.GetOrAdd(type, static t => t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes))
+                ?.Invoke(nc, null);
             nc.Enabled = c.Enabled;
             map[c] = nc;
         }
