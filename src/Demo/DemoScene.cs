@@ -14,7 +14,7 @@ namespace Demo;
 /// </summary>
 public static class DemoScene
 {
-    public static readonly Vector2 ReferenceSize = new(1136, 768);
+    public static readonly Vector2 ReferenceSize = ReferenceScreen.Size;
 
     public static void Build(Scene scene, Uri? contentServer)
     {

@@ -3,8 +3,8 @@ namespace Desktop.CommandLine;
 /// <summary>What the command line asked for.</summary>
 internal sealed record LaunchOptions
 {
-    public const int DefaultWidth = 1136;
-    public const int DefaultHeight = 768;
+    public const int DefaultWidth = Platform.UI.ReferenceScreen.Width;
+    public const int DefaultHeight = Platform.UI.ReferenceScreen.Height;
 
     public string? DataDir { get; init; }
 

@@ -19,8 +19,8 @@ public static class Consts
     public const string SfxTryAgain = "try_again_end_scene";
     public static readonly IReadOnlyList<string> SfxFoundItems = ["item_found1", "item_found2", "item_found3", "item_found4"];
 
-    public const float DefaultPrevScreenWidth = 1136f;
-    public const float DefaultPrevScreenHeight = 768f;
+    public const float DefaultPrevScreenWidth = Platform.UI.ReferenceScreen.Width;
+    public const float DefaultPrevScreenHeight = Platform.UI.ReferenceScreen.Height;
 
     // Hidden-object coordinates live on this canvas; it has the proportions of a 1136 x 768 screen.
     public const float DefaultMainCanvasWidth = 640f;

@@ -14,7 +14,7 @@ public sealed class HeadlessBackend : IBackend
 {
     private readonly Stopwatch _clock = Stopwatch.StartNew();
 
-    public HeadlessBackend(int width = 1136, int height = 768)
+    public HeadlessBackend(int width = UI.ReferenceScreen.Width, int height = UI.ReferenceScreen.Height)
     {
         ScreenSize = new Vector2(width, height);
     }

@@ -8,7 +8,7 @@ namespace Platform.UI;
 /// </summary>
 public sealed class CanvasScaler : Component
 {
-    public Vector2 ReferenceResolution { get; set; } = new(1136, 768);
+    public Vector2 ReferenceResolution { get; set; } = ReferenceScreen.Size;
 
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 

@@ -48,7 +48,7 @@ public sealed class RectTransform : Component
                 return p.Size;
             }
 
-            return SceneObject.Host?.ScreenSize ?? new Vector2(1136, 768);
+            return SceneObject.Host?.ScreenSize ?? ReferenceScreen.Size;
         }
     }
 
