@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Platform.Audio;
@@ -17,19 +18,47 @@ namespace Platform;
 /// </summary>
 public static class Instantiator
 {
+    private const int KeptTableSize = 4096;
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ConfigFields = new();
-    private static readonly ConcurrentDictionary<Type, ConstructorInfo?> Constructors = new();
+    private static readonly ConcurrentDictionary<Type, Func<object>> Factories = new();
+    private static readonly ConcurrentDictionary<Type, Action<object, object, Dictionary<object, object>>> Copiers = new();
+    private static readonly ConcurrentDictionary<Type, bool> PlainStructs = new();
+    private static readonly MethodInfo CopyValueMethod = typeof(Instantiator).GetMethod(nameof(CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
+    private static readonly MethodInfo CopyReadOnlyMethod = typeof(Instantiator).GetMethod(nameof(CopyReadOnly), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    [ThreadStatic]
+    private static Dictionary<object, object>? t_map;
+    [ThreadStatic]
+    private static List<(Component Source, Component Copy)>? t_pending;
 
     /// <summary>Copies <paramref name="template"/> under <paramref name="parent"/>, keeping its local placement.</summary>
     public static SceneObject Instantiate(SceneObject template, SceneObject? parent, Scenes.Scene? scene = null)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CloneTree(template, map);
-        var pending = new List<(Component Source, Component Copy)>();
-        CollectComponents(template, map, pending);
-        foreach (var (src, dst) in pending)
+        // The map and list of the last copy are reused (a copy inside a copy takes fresh ones), so many
+        // copies of one template do not grow new tables each time.
+        var map = t_map ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pending = t_pending ?? new List<(Component Source, Component Copy)>();
+        t_map = null;
+        t_pending = null;
+        SceneObject copy;
+        try
         {
-            CopyFields(src, dst, map);
+            copy = CloneTree(template, map);
+            CollectComponents(template, map, pending);
+            foreach (var (src, dst) in pending)
+            {
+                CopyFields(src, dst, map);
+            }
+        }
+        finally
+        {
+            if (map.Count <= KeptTableSize)
+            {
+                map.Clear();
+                pending.Clear();
+                t_map = map;
+                t_pending = pending;
+            }
         }
 
         if (parent != null)
@@ -55,7 +84,7 @@ public static class Instantiator
     private static SceneObject CloneTree(SceneObject src, Dictionary<object, object> map)
     {
         // Built detached and inactive-in-hierarchy: nothing wakes until the copy is placed.
-        var dst = new SceneObject(src.Name);
+        var dst = new SceneObject(src.Name, src.Children.Count, src.Components.Count);
         if (!src.ActiveSelf)
         {
             dst.SetActive(false);
@@ -72,18 +101,15 @@ public static class Instantiator
             }
 
             var type = c.GetType();
-            var nc = (Component)RuntimeHelpers.GetUninitializedObject(type);
-            // Run the constructor so field initialisers give fresh state.
-            Constructors.GetOrAdd(type, static t => t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes))
-                ?.Invoke(nc, null);
+            // The constructor runs so field initialisers give fresh state.
+            var nc = (Component)Factories.GetOrAdd(type, FactoryFor)();
             nc.Enabled = c.Enabled;
             map[c] = nc;
         }
 
         foreach (var child in src.Children)
         {
-            var cc = CloneTree(child, map);
-            cc.SetParent(dst);
+            dst.AddCopiedChild(CloneTree(child, map));
         }
 
         return dst;
@@ -110,13 +136,80 @@ public static class Instantiator
         }
     }
 
-    private static void CopyFields(object src, object dst, Dictionary<object, object> map)
+    private static void CopyFields(object src, object dst, Dictionary<object, object> map) =>
+        Copiers.GetOrAdd(src.GetType(), CopierFor)(src, dst, map);
+
+    /// <summary>A new instance by the type's parameterless constructor, or an uninitialised one when it has none.</summary>
+    private static Func<object> FactoryFor(Type type)
     {
-        foreach (var f in FieldsOf(src.GetType()))
+        var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (ctor == null)
         {
-            f.SetValue(dst, CopyValue(f.GetValue(src), map));
+            return () => RuntimeHelpers.GetUninitializedObject(type);
         }
+
+        return Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(ctor), typeof(object))).Compile();
     }
+
+    /// <summary>
+    /// A compiled copy of a type's configuration fields: values that a copy would hand back unchanged
+    /// (numbers, enums, text, pictures, sounds, fonts, structs of those) are assigned directly, the rest
+    /// go through <see cref="CopyValue"/>.
+    /// </summary>
+    private static Action<object, object, Dictionary<object, object>> CopierFor(Type type)
+    {
+        var src = Expression.Parameter(typeof(object), "src");
+        var dst = Expression.Parameter(typeof(object), "dst");
+        var map = Expression.Parameter(typeof(Dictionary<object, object>), "map");
+        var s = Expression.Variable(type, "s");
+        var d = Expression.Variable(type, "d");
+        var body = new List<Expression>
+        {
+            Expression.Assign(s, Expression.Convert(src, type)),
+            Expression.Assign(d, Expression.Convert(dst, type)),
+        };
+        foreach (var f in FieldsOf(type))
+        {
+            if (f.IsInitOnly)
+            {
+                // Backing fields of init-only properties cannot be assigned by an expression.
+                body.Add(Expression.Call(CopyReadOnlyMethod, Expression.Constant(f), src, dst, map));
+                continue;
+            }
+
+            Expression value = Expression.Field(s, f);
+            if (!IsKeptAsIs(f.FieldType))
+            {
+                value = Expression.Convert(Expression.Call(CopyValueMethod, Expression.Convert(value, typeof(object)), map), f.FieldType);
+            }
+
+            body.Add(Expression.Assign(Expression.Field(d, f), value));
+        }
+
+        var lambda = Expression.Lambda<Action<object, object, Dictionary<object, object>>>(Expression.Block([s, d], body), src, dst, map);
+        return lambda.Compile();
+    }
+
+    private static void CopyReadOnly(FieldInfo f, object src, object dst, Dictionary<object, object> map) =>
+        f.SetValue(dst, CopyValue(f.GetValue(src), map));
+
+    /// <summary>Whether every value of a field of this type is one <see cref="CopyValue"/> returns unchanged.</summary>
+    private static bool IsKeptAsIs(Type type) =>
+        type.IsPrimitive || type.IsEnum || type == typeof(decimal) || type == typeof(string)
+        || type == typeof(Sprite) || type == typeof(Texture) || type == typeof(Font) || type == typeof(AudioClip)
+        || type.IsValueType && IsPlainStruct(type);
+
+    /// <summary>A struct whose fields, all the way down, are kept as they are: copying it field by field gives the same value.</summary>
+    private static bool IsPlainStruct(Type type) => PlainStructs.GetOrAdd(type, static t =>
+    {
+        if (Nullable.GetUnderlyingType(t) is { } inner)
+        {
+            return IsKeptAsIs(inner);
+        }
+
+        return t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .All(f => f.FieldType != t && IsKeptAsIs(f.FieldType));
+    });
 
     private static object? CopyValue(object? value, Dictionary<object, object> map)
     {
@@ -169,6 +262,11 @@ public static class Instantiator
             }
 
             return copy;
+        }
+
+        if (type.IsValueType && IsPlainStruct(type))
+        {
+            return value;
         }
 
         if (type.IsValueType)

@@ -10,8 +10,8 @@ namespace Platform;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<SceneObject> _children = new();
-    private readonly List<Component> _components = new();
+    private readonly List<SceneObject> _children;
+    private readonly List<Component> _components;
     private SceneObject? _parent;
     private Scene? _scene;
     private bool _activeSelf = true;
@@ -19,11 +19,8 @@ public sealed class SceneObject
 
     /// <summary>Creates an object under <paramref name="parent"/>, or a root object of <paramref name="scene"/>.</summary>
     public SceneObject(string name, SceneObject? parent = null, Scene? scene = null)
+        : this(name, 0, 4)
     {
-        Name = name;
-        Transform = new RectTransform();
-        Transform.AttachTo(this);
-        _components.Add(Transform);
         if (parent != null)
         {
             SetParentInternal(parent, -1);
@@ -35,6 +32,20 @@ public sealed class SceneObject
 
         RefreshActive();
     }
+
+    /// <summary>A detached, inactive object whose lists are sized for the children and components it will get (copies).</summary>
+    internal SceneObject(string name, int children, int components)
+    {
+        _children = new List<SceneObject>(children);
+        _components = new List<Component>(Math.Max(1, components));
+        Name = name;
+        Transform = new RectTransform();
+        Transform.AttachTo(this);
+        _components.Add(Transform);
+    }
+
+    /// <summary>Adds a detached child built under a detached, inactive copy: nothing to refresh.</summary>
+    internal void AddCopiedChild(SceneObject child) => child.SetParentInternal(this, -1);
 
     public string Name { get; set; }
 
@@ -144,6 +155,11 @@ public sealed class SceneObject
         if (list == null)
         {
             _scene?.MoveRoot(this, index);
+            return;
+        }
+
+        if (index >= list.Count - 1 && list[^1] == this)
+        {
             return;
         }
 
