@@ -38,7 +38,8 @@ public class AppModel
         }
     }
 
-    private HogModel? FindHog(string id)
+    /// <summary>The catalogue's hog of this id, or null.</summary>
+    public HogModel? FindHog(string id)
     {
         if (!ReferenceEquals(m_indexedList, hogs) || m_indexedCount != hogs.Count)
         {

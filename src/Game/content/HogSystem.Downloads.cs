@@ -223,7 +223,7 @@ public sealed partial class HogSystem
                 m_appModel.MergeHog(hog);
                 // The catalogue's record, not the incoming one: a hog sent again under another category stays
                 // where it first came, so the menu never shows it twice.
-                onHog?.Invoke(m_appModel.hogs.Find(h => h.id == hog.id) ?? hog);
+                onHog?.Invoke(m_appModel.FindHog(hog.id) ?? hog);
             }
         }
     }

@@ -18,7 +18,8 @@ namespace Platform;
 /// </summary>
 public static class Instantiator
 {
-    private const int KeptTableSize = 4096;
+    // Tables kept for the next copy stay small: clearing a large one costs more than building a small one.
+    private const int KeptTableSize = 512;
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ConfigFields = new();
     private static readonly ConcurrentDictionary<Type, Func<object>> Factories = new();
     private static readonly ConcurrentDictionary<Type, Action<object, object, Dictionary<object, object>>> Copiers = new();
@@ -52,7 +53,7 @@ public static class Instantiator
         }
         finally
         {
-            if (map.Count <= KeptTableSize)
+            if (map.EnsureCapacity(0) <= KeptTableSize && pending.Capacity <= KeptTableSize)
             {
                 map.Clear();
                 pending.Clear();
