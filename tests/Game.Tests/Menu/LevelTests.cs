@@ -1,5 +1,6 @@
 using Hog;
 using Ovrane.Core;
+using TestServer;
 
 namespace Game.Tests.Menu;
 
@@ -60,7 +61,13 @@ public sealed class LevelTests
         var bgFile = Path.Combine(served.Root, Settings.S3Bucket, "bgs", LoftBg);
         var bgBytes = File.ReadAllBytes(bgFile);
         File.Delete(bgFile);
-        using var rig = new MenuRig(served.Base);
+
+        // The missing picture's 404 is held back, so the downloading look is there to be seen however fast
+        // loopback answers.
+        await using var faulty = await FaultyServer.StartAsync(served.Root);
+        var bgPath = $"/{Settings.S3Bucket}/bgs/{LoftBg}";
+        faulty.Delay(bgPath, TimeSpan.FromSeconds(1));
+        using var rig = new MenuRig(faulty.BaseAddress.ToString());
         rig.Until(() => rig.Containers.Count == 3, "the published release");
         rig.OpenLevels("dusty_attic", GameMode.Traditional);
         var loader = CavEngine.Instance!.GetSystem<HogLoader>()!;
