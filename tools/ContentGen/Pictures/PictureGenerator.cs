@@ -181,6 +181,7 @@ internal static class PictureGenerator
               in sprites/hiddenobjects, sprites/hiddenobjects2 and sprites/hiddenobjects3;
             - the decoy objects painted into the backgrounds (sprites/bgs here, and the published backgrounds);
             - the emblems on the thumbnails (sprites/thumbnails here, and the published thumbnails).
+            - the boat, moon, trees, herb, mushroom, planet, comet and telescope in the promoted games' pictures (quill_orbit/promo).
             Everything else in those pictures is painted by ContentGen itself.
 
             The package's licence follows.
