@@ -1,19 +1,29 @@
 namespace Platform.Graphics;
 
 /// <summary>
-/// The opacity of a texture's pixels, one byte per pixel, rows from the top; kept for pixel-exact hit
-/// tests after the texture's colour pixels are no longer held in memory. A texture that is opaque
-/// throughout (a JPEG photograph) stores no bytes at all.
+/// The opacity of a texture's pixels, rows from the top; kept for pixel-exact hit tests after the
+/// texture's colour pixels are no longer held in memory. The pixels are kept in tiles of 16 x 16: a
+/// tile of one opacity throughout (clear space around packed pictures, their solid insides) stores
+/// that value alone, a tile that mixes opacities one byte a pixel. A texture that is opaque throughout
+/// (a JPEG photograph) stores no bytes at all.
 /// </summary>
 public sealed class AlphaMask
 {
-    private readonly byte[]? _alpha;
+    private const int TileShift = 4;
+    private const int TileSide = 1 << TileShift;
+    private const int TileMask = TileSide - 1;
 
-    private AlphaMask(int width, int height, byte[]? alpha)
+    private readonly int _tilesX;
+    private readonly byte[]? _uniform;
+    private readonly byte[]?[]? _tiles;
+
+    private AlphaMask(int width, int height, int tilesX, byte[]? uniform, byte[]?[]? tiles)
     {
         Width = width;
         Height = height;
-        _alpha = alpha;
+        _tilesX = tilesX;
+        _uniform = uniform;
+        _tiles = tiles;
     }
 
     public int Width { get; }
@@ -21,10 +31,10 @@ public sealed class AlphaMask
     public int Height { get; }
 
     /// <summary>True when every pixel is fully opaque (no bytes are stored then).</summary>
-    public bool IsOpaque => _alpha == null;
+    public bool IsOpaque => _tiles == null;
 
-    /// <summary>Bytes held by the mask.</summary>
-    public int ByteCount => _alpha?.Length ?? 0;
+    /// <summary>Bytes held by the mask's pixels: one a tile of one opacity, one a pixel in the others.</summary>
+    public int ByteCount => _tiles == null ? 0 : _uniform!.Length + _tiles.Sum(t => t?.Length ?? 0);
 
     /// <summary>Takes the alpha channel of RGBA8 pixels.</summary>
     public static AlphaMask FromRgba(int width, int height, ReadOnlySpan<byte> rgba)
@@ -45,19 +55,54 @@ public sealed class AlphaMask
             }
         }
 
+        int tilesX = (width + TileMask) >> TileShift;
         if (firstClear < 0)
         {
-            return new AlphaMask(width, height, null);
+            return new AlphaMask(width, height, tilesX, null, null);
         }
 
-        var alpha = new byte[count];
-        Array.Fill(alpha, (byte)255, 0, firstClear);
-        for (int i = firstClear; i < count; i++)
+        int tilesY = (height + TileMask) >> TileShift;
+        var uniform = new byte[tilesX * tilesY];
+        var tiles = new byte[]?[tilesX * tilesY];
+        for (int ty = 0; ty < tilesY; ty++)
         {
-            alpha[i] = rgba[i * 4 + 3];
+            int y0 = ty << TileShift, y1 = Math.Min(height, y0 + TileSide);
+            for (int tx = 0; tx < tilesX; tx++)
+            {
+                int x0 = tx << TileShift, x1 = Math.Min(width, x0 + TileSide);
+                byte first = rgba[(y0 * width + x0) * 4 + 3];
+                bool mixed = false;
+                for (int y = y0; y < y1 && !mixed; y++)
+                {
+                    for (int x = x0; x < x1; x++)
+                    {
+                        if (rgba[(y * width + x) * 4 + 3] != first)
+                        {
+                            mixed = true;
+                            break;
+                        }
+                    }
+                }
+
+                int t = ty * tilesX + tx;
+                uniform[t] = first;
+                if (mixed)
+                {
+                    var tile = new byte[TileSide * TileSide];
+                    for (int y = y0; y < y1; y++)
+                    {
+                        for (int x = x0; x < x1; x++)
+                        {
+                            tile[((y & TileMask) << TileShift) | (x & TileMask)] = rgba[(y * width + x) * 4 + 3];
+                        }
+                    }
+
+                    tiles[t] = tile;
+                }
+            }
         }
 
-        return new AlphaMask(width, height, alpha);
+        return new AlphaMask(width, height, tilesX, uniform, tiles);
     }
 
     /// <summary>The opacity (0..255) of pixel (x, y) from the top left; 0 outside the mask.</summary>
@@ -68,7 +113,14 @@ public sealed class AlphaMask
             return 0;
         }
 
-        return _alpha == null ? (byte)255 : _alpha[y * Width + x];
+        if (_tiles == null)
+        {
+            return 255;
+        }
+
+        int t = (y >> TileShift) * _tilesX + (x >> TileShift);
+        var tile = _tiles[t];
+        return tile == null ? _uniform![t] : tile[((y & TileMask) << TileShift) | (x & TileMask)];
     }
 
     /// <summary>

@@ -81,10 +81,11 @@ public class PixelHitTests
     }
 
     [Fact]
-    public void The_mask_keeps_one_byte_a_pixel_and_none_for_a_picture_opaque_throughout()
+    public void The_mask_keeps_pixel_bytes_only_for_tiles_that_mix_opacities_and_none_for_a_picture_opaque_throughout()
     {
+        // 20 x 20 makes 2 x 2 tiles: one value each, and 256 bytes for the one tile the block's edge crosses.
         var clear = CornerBlock().Texture.AlphaMask;
-        Assert.Equal(400, clear.ByteCount);
+        Assert.Equal(4 + 256, clear.ByteCount);
         Assert.Equal(255, clear.At(5, 5));
         Assert.Equal(0, clear.At(15, 15));
 
@@ -95,5 +96,38 @@ public class PixelHitTests
         Assert.Equal(0, opaque.ByteCount);
         Assert.Equal(255, opaque.At(7, 3));
         Assert.Equal(0, opaque.At(8, 0));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(16, 16)]
+    [InlineData(33, 17)]
+    [InlineData(40, 70)]
+    public void The_mask_answers_each_pixels_own_opacity_across_tile_borders(int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        var random = new Random(width * 1000 + height);
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                // Clear and solid stretches with soft edges between them, so tiles of every kind occur.
+                int band = (x / 7 + y / 5) % 3;
+                rgba[(y * width + x) * 4 + 3] = band switch { 0 => 0, 1 => 255, _ => (byte)random.Next(256) };
+            }
+        }
+
+        var mask = new Texture(width, height, rgba).AlphaMask;
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                Assert.Equal(rgba[(y * width + x) * 4 + 3], mask.At(x, y));
+            }
+        }
+
+        Assert.Equal(0, mask.At(width, 0));
+        Assert.Equal(0, mask.At(0, height));
+        Assert.Equal(0, mask.At(-1, 0));
     }
 }
