@@ -139,11 +139,12 @@ public class InstantiatorTests
         t.Kept = 13;
         t.Fresh = 99;
 
-        // Copied twice: the second copy runs on the tables the first one left behind.
-        Instantiator.Instantiate(template, null);
-        var copy = Instantiator.Instantiate(template, null);
-
-        Checks[rule](t, copy.GetComponent<Rich>()!, copy);
+        // Several copies, each checked: each runs on the tables the one before left behind.
+        for (int i = 0; i < 6; i++)
+        {
+            var copy = Instantiator.Instantiate(template, null);
+            Checks[rule](t, copy.GetComponent<Rich>()!, copy);
+        }
     }
 
     private static Rich Reinit(Rich t, string value)
