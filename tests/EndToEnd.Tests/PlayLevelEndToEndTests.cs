@@ -33,7 +33,7 @@ public sealed class PlayLevelEndToEndTests : IDisposable
 
         hog.Ok("wait 1", TimeSpan.FromSeconds(120));
         var start = Dump(hog, "start.json");
-        var objects = HiddenObjects(start);
+        var objects = start.ShownHiddenObjects();
         Assert.InRange(objects.Count, 8, 16);
         hog.Ok("shot start.png");
 
@@ -46,7 +46,7 @@ public sealed class PlayLevelEndToEndTests : IDisposable
 
         hog.Ok("wait 2");
         var end = Dump(hog, "end.json");
-        Assert.Empty(HiddenObjects(end));
+        Assert.Empty(end.ShownHiddenObjects());
         Assert.True(end.Object("GameCanvas/End").GetProperty("activeInHierarchy").GetBoolean(), "the end screen is not shown");
         hog.Ok("shot end.png");
 
@@ -54,7 +54,7 @@ public sealed class PlayLevelEndToEndTests : IDisposable
         hog.Ok(Invariant($"tap {nx} {ny}"));
         hog.Ok("wait 2");
         var next = Dump(hog, "next.json");
-        Assert.NotEmpty(HiddenObjects(next));
+        Assert.NotEmpty(next.ShownHiddenObjects());
         Assert.False(next.Object("GameCanvas/End").GetProperty("activeInHierarchy").GetBoolean());
         hog.Ok("quit");
         Assert.Equal(0, hog.WaitForExit(TimeSpan.FromSeconds(30)));
@@ -69,18 +69,6 @@ public sealed class PlayLevelEndToEndTests : IDisposable
         hog.Ok("dump " + name);
         return new SceneDumpFile(Path.Combine(_dir, name));
     }
-
-    /// <summary>Paths of the hidden objects still shown in the play field.</summary>
-    private static List<string> HiddenObjects(SceneDumpFile dump) =>
-        dump.Paths
-            .Where(p => p.StartsWith("GameCanvas/Zoomable/Objects/", StringComparison.Ordinal) && p.Count(c => c == '/') == 3)
-            .Where(p =>
-            {
-                var o = dump.Object(p);
-                return o.GetProperty("activeInHierarchy").GetBoolean()
-                    && o.GetProperty("components").EnumerateArray().Any(c => c.GetString() == "HogSceneObject");
-            })
-            .ToList();
 
     private static List<bool> PictureFlags(string progressFile, string hogId)
     {

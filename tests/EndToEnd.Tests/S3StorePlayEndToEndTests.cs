@@ -46,7 +46,7 @@ public sealed class S3StorePlayEndToEndTests : IDisposable
         hog.Ok("wait 1", TimeSpan.FromSeconds(120));
         var start = Dump(hog, "start.json");
         Assert.Equal("Game", start.Root.GetProperty("scene").GetString());
-        var objects = HiddenObjects(start);
+        var objects = start.ShownHiddenObjects();
         Assert.Equal(ItemCount(Path.Combine(content, "quill_orbit/patches/patches.json")), objects.Count);
         Assert.Contains(Directory.EnumerateFiles(DataDir, "*", SearchOption.AllDirectories), f => Path.GetFileName(f) == Background);
         hog.Ok("shot s3-start.png");
@@ -56,7 +56,7 @@ public sealed class S3StorePlayEndToEndTests : IDisposable
         var current = start;
         foreach (var (dx, dy) in spots)
         {
-            foreach (var path in HiddenObjects(current))
+            foreach (var path in current.ShownHiddenObjects())
             {
                 var r = current.Rect(path);
                 hog.Ok(Invariant($"tap {r.X + (r.W * (0.5f + dx))} {r.Y + (r.H * (0.5f + dy))}"));
@@ -69,7 +69,7 @@ public sealed class S3StorePlayEndToEndTests : IDisposable
 
         hog.Ok("wait 1");
         var end = Dump(hog, "end.json");
-        Assert.Empty(HiddenObjects(end));
+        Assert.Empty(end.ShownHiddenObjects());
         Assert.True(end.Object("GameCanvas/End").GetProperty("activeInHierarchy").GetBoolean(), "the end screen is not shown");
         hog.Ok("shot s3-end.png");
         hog.Ok("quit");
@@ -93,17 +93,6 @@ public sealed class S3StorePlayEndToEndTests : IDisposable
         hog.Ok("dump " + name);
         return new SceneDumpFile(Path.Combine(_dir, name));
     }
-
-    private static List<string> HiddenObjects(SceneDumpFile dump) =>
-        dump.Paths
-            .Where(p => p.StartsWith("GameCanvas/Zoomable/Objects/", StringComparison.Ordinal) && p.Count(c => c == '/') == 3)
-            .Where(p =>
-            {
-                var o = dump.Object(p);
-                return o.GetProperty("activeInHierarchy").GetBoolean()
-                    && o.GetProperty("components").EnumerateArray().Any(c => c.GetString() == "HogSceneObject");
-            })
-            .ToList();
 
     public void Dispose()
     {

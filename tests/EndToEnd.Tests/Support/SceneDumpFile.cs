@@ -24,6 +24,18 @@ public sealed class SceneDumpFile
 
     public IReadOnlyCollection<string> Paths => _byPath.Keys;
 
+    /// <summary>Paths of the hidden objects still shown in the play field.</summary>
+    public List<string> ShownHiddenObjects() =>
+        Paths
+            .Where(p => p.StartsWith("GameCanvas/Zoomable/Objects/", StringComparison.Ordinal) && p.Count(c => c == '/') == 3)
+            .Where(p =>
+            {
+                var o = Object(p);
+                return o.GetProperty("activeInHierarchy").GetBoolean()
+                    && o.GetProperty("components").EnumerateArray().Any(c => c.GetString() == "HogSceneObject");
+            })
+            .ToList();
+
     public JsonElement Object(string path)
     {
         Assert.True(_byPath.TryGetValue(path, out var o), $"the dump has no object {path}; it has: {string.Join(", ", _byPath.Keys)}");
