@@ -33,6 +33,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private (int W, int H)? _requestedSize;
     private bool? _requestedFullScreen;
     private volatile bool _open;
+    private int _drawThread;
     private double _frameStart;
     private (string Path, Action<bool>? Done)? _screenshot;
     private bool _disposed;
@@ -99,6 +100,7 @@ public sealed unsafe class RaylibBackend : IBackend
         }
 
         _open = true;
+        _drawThread = Environment.CurrentManagedThreadId;
 
         // On a scaled monitor the window grows by the monitor's scale factor, in device pixels, and the
         // canvases scale to it: the game looks as large as on an unscaled monitor, and drawing, the
@@ -123,7 +125,13 @@ public sealed unsafe class RaylibBackend : IBackend
         ApplyRequests();
     }
 
-    /// <summary>What was asked of the window before it opened, applied once it is open (main thread).</summary>
+    /// <summary>
+    /// True on the thread that opened the window, once it is open: the only thread that may talk to the
+    /// window system. Window requests from other threads wait for that thread's next frame.
+    /// </summary>
+    private bool OnDrawThread => _open && Environment.CurrentManagedThreadId == _drawThread;
+
+    /// <summary>What was asked of the window before it opened or from another thread, applied on the drawing thread.</summary>
     private void ApplyRequests()
     {
         Texture? icon;
@@ -164,7 +172,7 @@ public sealed unsafe class RaylibBackend : IBackend
     public void SetIcon(Texture icon)
     {
         ArgumentNullException.ThrowIfNull(icon);
-        if (!_open)
+        if (!OnDrawThread)
         {
             lock (_requests)
             {
@@ -192,7 +200,7 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>The new size takes effect once the window system answers, within a frame or two.</summary>
     public void Resize(int width, int height)
     {
-        if (!_open)
+        if (!OnDrawThread)
         {
             lock (_requests)
             {
@@ -210,11 +218,11 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         get
         {
-            if (!_open)
+            if (!OnDrawThread)
             {
                 lock (_requests)
                 {
-                    return _requestedFullScreen ?? false;
+                    return _requestedFullScreen ?? (_open && RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode));
                 }
             }
 
@@ -223,7 +231,7 @@ public sealed unsafe class RaylibBackend : IBackend
 
         set
         {
-            if (!_open)
+            if (!OnDrawThread)
             {
                 lock (_requests)
                 {
@@ -322,6 +330,7 @@ public sealed unsafe class RaylibBackend : IBackend
     public void Render(DrawList drawList)
     {
         OpenWindow();
+        ApplyRequests();
         _textures.UnloadReleased();
         RaylibApi.BeginDrawing();
         int screenWidth = RaylibApi.GetScreenWidth(), screenHeight = RaylibApi.GetScreenHeight();

@@ -116,13 +116,17 @@ internal static class DesktopApp
     private static Game Build(LaunchOptions options, IBackend backend, Logger log, TextWriter errors)
     {
         StartupTrace.Mark("building the game");
+        Task? audio = null;
         if (backend is RaylibBackend window)
         {
-            // Opened here, beside the window, rather than after it.
-            _ = window.Audio;
+            // The sound device opens beside the window and the game rather than after them.
+            audio = Task.Run(() => _ = window.Audio);
             BackendFactory.SetIcon(window, log);
         }
 
+        // The content server starts beside the host and the scenes; the game needs its address only
+        // when its systems start.
+        var opening = Task.Run(() => OpenContentServer(options, log));
         GameHost host;
         try
         {
@@ -138,15 +142,12 @@ internal static class DesktopApp
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             errors.WriteLine($"hog: cannot use the data folder {options.DataDir ?? "(default)"}: {e.Message}");
+            opening.GetAwaiter().GetResult().Content.Dispose();
             return new Game(null, null, ExitFailure);
         }
 
-
-        // Without --content-server, a settings file in the data folder that names a server wins over
-        // the embedded one; the game system reads it as it starts.
-        bool serverFromFile = !options.ContentServerGiven && Hog.Settings.FileNamesServer(host.Data);
-        var serverOptions = serverFromFile ? options with { ContentServer = ContentServerMode.Off } : options;
-        var content = ContentServerConnection.Open(serverOptions, log);
+        Hog.Scenes.StartupPrefetch.Start(host.Resources);
+        var (content, serverFromFile) = opening.GetAwaiter().GetResult();
         log.Info($"hog: {backend.Name} backend, data folder {host.Data.Root}, assets {host.Resources.Root}");
         SceneRegistration.RegisterAll(host, content.BaseAddress, useSettingsFile: serverFromFile, uploadToken: content.UploadToken);
         var first = options.Scene ?? SceneRegistration.FirstScene;
@@ -158,9 +159,33 @@ internal static class DesktopApp
             return new Game(null, null, ExitUsage);
         }
 
+        audio?.GetAwaiter().GetResult();
         host.Start(first);
         StartupTrace.Mark("first scene started");
         return new Game(host, content, ExitOk);
+    }
+
+    /// <summary>
+    /// The content server the options name. Without --content-server, a settings file in the data folder
+    /// that names a server wins over the embedded one (the game system reads it as it starts).
+    /// </summary>
+    private static (ContentServerConnection Content, bool ServerFromFile) OpenContentServer(LaunchOptions options, Logger log)
+    {
+        bool serverFromFile = false;
+        if (!options.ContentServerGiven)
+        {
+            try
+            {
+                serverFromFile = Hog.Settings.FileNamesServer(new Platform.Storage.DataFolder(options.DataDir ?? Platform.Storage.DataFolder.DefaultRoot()));
+            }
+            catch (ArgumentException)
+            {
+                // Not a folder name: the host reports it.
+            }
+        }
+
+        var serverOptions = serverFromFile ? options with { ContentServer = ContentServerMode.Off } : options;
+        return (ContentServerConnection.Open(serverOptions, log), serverFromFile);
     }
 
     /// <summary>The built game: its host and content server, or the exit code of why there is none.</summary>
