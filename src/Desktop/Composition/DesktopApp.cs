@@ -149,7 +149,7 @@ internal static class DesktopApp
         Hog.Scenes.StartupPrefetch.Start(host.Resources);
         var (content, serverFromFile) = opening.GetAwaiter().GetResult();
         log.Info($"hog: {backend.Name} backend, data folder {host.Data.Root}, assets {host.Resources.Root}");
-        SceneRegistration.RegisterAll(host, content.BaseAddress, useSettingsFile: serverFromFile, uploadToken: content.UploadToken);
+        SceneRegistration.RegisterAll(host, content.BaseAddress, useSettingsFile: serverFromFile, uploadToken: () => content.UploadToken);
         var first = options.Scene ?? SceneRegistration.FirstScene;
         if (host.Scenes.IndexOf(first) < 0)
         {

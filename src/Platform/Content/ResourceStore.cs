@@ -258,26 +258,39 @@ public sealed class ResourceStore
         }
 
         // Names as the file system gives them, sorted, each once; only exact ".png" files are packed.
-        var files = Directory.EnumerateFiles(dir, "*.png")
-            .Where(f => f.EndsWith(".png", OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal))
-            .Select(f => (Name: Path.GetFileNameWithoutExtension(f), File: f))
-            .Where(p => !taken.Contains(folder.Length == 0 ? p.Name : folder + "/" + p.Name))
-            .OrderBy(p => p.Name, StringComparer.Ordinal)
-            .ToArray();
+        // Plain arrays of strings rather than queries over tuples: this runs at start, and such generic
+        // code would be compiled first.
+        var comparison = OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+        var nameList = new List<string>();
+        var fileList = new List<string>();
+        foreach (var f in Directory.EnumerateFiles(dir, "*.png"))
+        {
+            var name = Path.GetFileNameWithoutExtension(f);
+            if (f.EndsWith(".png", comparison) && !taken.Contains(folder.Length == 0 ? name : folder + "/" + name))
+            {
+                nameList.Add(name);
+                fileList.Add(f);
+            }
+        }
+
+        var names = nameList.ToArray();
+        var files = fileList.ToArray();
+        Array.Sort(names, files, StringComparer.Ordinal);
 
         // The headers are read in parallel: a sheet folder holds hundreds of small files.
-        var sizes = new (int W, int H)[files.Length];
-        Parallel.For(0, files.Length, i => sizes[i] = ReadPngSize(files[i].File));
+        var widths = new int[files.Length];
+        var heights = new int[files.Length];
+        Parallel.For(0, files.Length, i => (widths[i], heights[i]) = ReadPngSize(files[i]));
         var pictures = new List<(string Name, int Width, int Height, Func<Texture> Decode)>(files.Length);
         for (int i = 0; i < files.Length; i++)
         {
-            var (w, h) = sizes[i];
+            int w = widths[i], h = heights[i];
             if (w <= 0 || h <= 0 || w > MaxPackedSide || h > MaxPackedSide)
             {
                 continue;
             }
 
-            var (name, file) = files[i];
+            string name = names[i], file = files[i];
             pictures.Add((name, w, h, () => ImageCodec.Decode(File.ReadAllBytes(file), name)));
         }
 
