@@ -126,6 +126,48 @@ public sealed unsafe class RaylibBackend : IBackend
     }
 
     /// <summary>
+    /// Prepares what the first frame would otherwise pay for, on the drawing thread while it has nothing
+    /// else to do (the game still being built elsewhere): the key table, and one textured quad drawn
+    /// blended and one opaque into the back buffer, so the GL driver builds its shaders for both now.
+    /// Nothing is presented; the first frame draws over it.
+    /// </summary>
+    public void WarmUp()
+    {
+        OpenWindow();
+        _ = KeyMap.ByDevice.Count;
+        RaylibApi.BeginDrawing();
+        RaylibApi.ClearBackground(new RaylibColor(0, 0, 0, 255));
+        Rlgl.DisableBackfaceCulling();
+        RaylibApi.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(_textures.Bind(Texture.White));
+        for (int pass = 0; pass < 2; pass++)
+        {
+            if (pass == 1)
+            {
+                Rlgl.DisableColorBlend();
+            }
+
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 128);
+            Rlgl.TexCoord2f(0, 0);
+            Rlgl.Vertex2f(0, 0);
+            Rlgl.TexCoord2f(0, 1);
+            Rlgl.Vertex2f(0, 2);
+            Rlgl.TexCoord2f(1, 1);
+            Rlgl.Vertex2f(2, 2);
+            Rlgl.TexCoord2f(1, 0);
+            Rlgl.Vertex2f(2, 0);
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        Rlgl.EnableColorBlend();
+        RaylibApi.EndBlendMode();
+        RaylibApi.ClearBackground(new RaylibColor(0, 0, 0, 255));
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>
     /// True on the thread that opened the window, once it is open: the only thread that may talk to the
     /// window system. Window requests from other threads wait for that thread's next frame.
     /// </summary>

@@ -57,6 +57,11 @@ internal static class DesktopApp
         {
             var building = Task.Run(() => Build(options, backend, log, errors));
             string? windowError = BackendFactory.Open(window);
+            if (windowError == null)
+            {
+                window.WarmUp();
+            }
+
             game = building.GetAwaiter().GetResult();
             StartupTrace.Mark("window open, game built");
             if (windowError != null)

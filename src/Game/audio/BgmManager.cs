@@ -21,7 +21,10 @@ public sealed class BgmManager : Component, IAudioManager
     private List<BgmsData> m_bgms = new();
 
     [Configured]
-    private string m_path = "sounds/music";
+    /// <summary>Where the clips are unless the path is set.</summary>
+    public const string DefaultFolder = "sounds/music";
+
+    private string m_path = DefaultFolder;
 
     private readonly Dictionary<string, AudioClip> m_audioClips = new(StringComparer.Ordinal);
     private int m_bgmCount;

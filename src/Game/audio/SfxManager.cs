@@ -17,7 +17,10 @@ public sealed class SfxManager : Component, IAudioManager
     private CSound[] m_sources = [];
 
     [Configured]
-    private string m_path = "sounds/sfx";
+    /// <summary>Where the clips are unless the path is set.</summary>
+    public const string DefaultFolder = "sounds/sfx";
+
+    private string m_path = DefaultFolder;
 
     private readonly Dictionary<string, AudioClip> m_audioClips = new(StringComparer.Ordinal);
     private float m_volume = 1f;

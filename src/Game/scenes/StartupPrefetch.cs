@@ -18,5 +18,7 @@ public static class StartupPrefetch
         resources.Prefetch(HogSystem.BuiltInPatches, HogSystem.ReadRelease);
         resources.Prefetch(HogWGSystem.ContentResource, HogWGSystem.ReadContent);
         resources.PreloadFolder(SceneKit.UiFolder);
+        resources.PreloadAudioFolder(Ovrane.Audio.BgmManager.DefaultFolder);
+        resources.PreloadAudioFolder(Ovrane.Audio.SfxManager.DefaultFolder);
     }
 }

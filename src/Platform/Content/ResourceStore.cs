@@ -39,6 +39,7 @@ public sealed class ResourceStore
     private readonly HashSet<string> _packedFolders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<PackedFolder>> _pendingPacks = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _prefetched = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<List<(string Path, AudioClip? Clip)>>> _pendingClips = new(StringComparer.Ordinal);
 
     public ResourceStore(string root)
     {
@@ -391,20 +392,60 @@ public sealed class ResourceStore
         return list;
     }
 
+    /// <summary>
+    /// Starts reading the folder's sound clips on a worker thread, so the first <see cref="LoadAudioClip"/>
+    /// of one of them finds it read.
+    /// </summary>
+    public void PreloadAudioFolder(string folder)
+    {
+        var prefix = folder.TrimEnd('/');
+        if (_pendingClips.ContainsKey(prefix))
+        {
+            return;
+        }
+
+        var paths = ListNames(prefix, AudioExtensions).Select(n => prefix + "/" + n).Where(p => !_clips.ContainsKey(p)).ToArray();
+        var files = paths.Select(p => Locate(p, AudioExtensions)).ToArray();
+        _pendingClips[prefix] = Task.Run(() =>
+        {
+            var read = new (string Path, AudioClip? Clip)[paths.Length];
+            var failed = new bool[paths.Length];
+            Parallel.For(0, paths.Length, i =>
+            {
+                try
+                {
+                    read[i] = (paths[i], ReadClip(files[i]));
+                }
+                catch (Exception)
+                {
+                    // Left out: loading that clip reads it again and reports the fault where it is asked for.
+                    failed[i] = true;
+                }
+            });
+            return read.Where((_, i) => !failed[i]).ToList();
+        });
+    }
+
+    private static AudioClip? ReadClip(string? file) =>
+        file == null ? null : WavReader.Read(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file));
+
     public AudioClip? LoadAudioClip(string path)
     {
+        int slash = path.LastIndexOf('/');
+        if (slash > 0 && _pendingClips.Remove(path[..slash], out var pending))
+        {
+            foreach (var (p, c) in pending.GetAwaiter().GetResult())
+            {
+                _clips.TryAdd(p, c);
+            }
+        }
+
         if (_clips.TryGetValue(path, out var cached))
         {
             return cached;
         }
 
-        AudioClip? clip = null;
-        var file = Locate(path, AudioExtensions);
-        if (file != null)
-        {
-            clip = WavReader.Read(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file));
-        }
-
+        var clip = ReadClip(Locate(path, AudioExtensions));
         _clips[path] = clip;
         return clip;
     }
