@@ -31,6 +31,9 @@ public sealed class ResourceStore
     /// <summary>How much of a picture is read for its size; a JPEG whose frame header lies further is read whole.</summary>
     private const int HeaderBytes = 4096;
 
+    /// <summary>Folders with at least this many pictures have their headers read in parallel.</summary>
+    private const int ParallelHeaderReads = 200;
+
     private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, WeakReference<Sprite>> _loose = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
@@ -278,10 +281,20 @@ public sealed class ResourceStore
         var files = fileList.ToArray();
         Array.Sort(names, files, StringComparer.Ordinal);
 
-        // The headers are read in parallel: a sheet folder holds hundreds of small files.
+        // The headers of a large folder (a sheet folder holds hundreds of small files) are read in parallel.
         var widths = new int[files.Length];
         var heights = new int[files.Length];
-        Parallel.For(0, files.Length, i => (widths[i], heights[i]) = ReadPngSize(files[i]));
+        if (files.Length >= ParallelHeaderReads)
+        {
+            Parallel.For(0, files.Length, i => (widths[i], heights[i]) = ReadPngSize(files[i]));
+        }
+        else
+        {
+            for (int i = 0; i < files.Length; i++)
+            {
+                (widths[i], heights[i]) = ReadPngSize(files[i]);
+            }
+        }
         var pictures = new List<(string Name, int Width, int Height, Func<Texture> Decode)>(files.Length);
         for (int i = 0; i < files.Length; i++)
         {
@@ -404,17 +417,17 @@ public sealed class ResourceStore
             return;
         }
 
-        var paths = ListNames(prefix, AudioExtensions).Select(n => prefix + "/" + n).Where(p => !_clips.ContainsKey(p)).ToArray();
-        var files = paths.Select(p => Locate(p, AudioExtensions)).ToArray();
+        var taken = _clips.Keys.ToHashSet(StringComparer.Ordinal);
         _pendingClips[prefix] = Task.Run(() =>
         {
+            var paths = ListNames(prefix, AudioExtensions).Select(n => prefix + "/" + n).Where(p => !taken.Contains(p)).ToArray();
             var read = new (string Path, AudioClip? Clip)[paths.Length];
             var failed = new bool[paths.Length];
             Parallel.For(0, paths.Length, i =>
             {
                 try
                 {
-                    read[i] = (paths[i], ReadClip(files[i]));
+                    read[i] = (paths[i], ReadClip(Locate(paths[i], AudioExtensions)));
                 }
                 catch (Exception)
                 {
@@ -518,10 +531,10 @@ public sealed class ResourceStore
             using var doc = JsonDocument.Parse(File.ReadAllText(file));
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                var v = p.Value.EnumerateArray().Select(e => e.GetSingle()).ToArray();
-                if (v.Length == 4)
+                var v = p.Value;
+                if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 4)
                 {
-                    map[p.Name] = new Vector4(v[0], v[1], v[2], v[3]);
+                    map[p.Name] = new Vector4(v[0].GetSingle(), v[1].GetSingle(), v[2].GetSingle(), v[3].GetSingle());
                 }
             }
         }
