@@ -221,7 +221,15 @@ public sealed class ResourceStore
             throw new ImageDecodeException($"picture {name} announces {w}x{h} pixels; the limit is {ImageCodec.MaxSide} on a side");
         }
 
-        return Texture.Deferred(w, h, name, () => ImageCodec.Decode(File.ReadAllBytes(file), name).Pixels);
+        return Texture.Deferred(w, h, name, (Memory<byte> pixels) => ImageCodec.Decode(File.ReadAllBytes(file), name, (rgba, dw, dh) =>
+        {
+            if (dw != w || dh != h)
+            {
+                throw new ImageDecodeException($"picture {name} is {dw}x{dh}, not the {w}x{h} its header announced");
+            }
+
+            rgba.CopyTo(pixels.Span);
+        }));
     }
 
     /// <summary>The first bytes of a file, enough for a PNG header or the frame header of most JPEGs.</summary>
@@ -295,7 +303,8 @@ public sealed class ResourceStore
                 (widths[i], heights[i]) = ReadPngSize(files[i]);
             }
         }
-        var pictures = new List<(string Name, int Width, int Height, Func<Texture> Decode)>(files.Length);
+
+        var pictures = new List<(string Name, int Width, int Height, Func<byte[]> Read)>(files.Length);
         for (int i = 0; i < files.Length; i++)
         {
             int w = widths[i], h = heights[i];
@@ -305,7 +314,7 @@ public sealed class ResourceStore
             }
 
             string name = names[i], file = files[i];
-            pictures.Add((name, w, h, () => ImageCodec.Decode(File.ReadAllBytes(file), name)));
+            pictures.Add((name, w, h, () => File.ReadAllBytes(file)));
         }
 
         if (pictures.Count == 0)
