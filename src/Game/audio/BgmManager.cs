@@ -20,10 +20,10 @@ public sealed class BgmManager : Component, IAudioManager
     [Configured]
     private List<BgmsData> m_bgms = new();
 
-    [Configured]
     /// <summary>Where the clips are unless the path is set.</summary>
     public const string DefaultFolder = "sounds/music";
 
+    [Configured]
     private string m_path = DefaultFolder;
 
     private readonly Dictionary<string, AudioClip> m_audioClips = new(StringComparer.Ordinal);
