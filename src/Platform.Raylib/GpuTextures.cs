@@ -9,8 +9,9 @@ namespace Platform.Raylib;
 /// unloaded once the texture itself is collected, so scene loads do not pile up video memory.
 /// Pixels are uploaded with premultiplied alpha: bilinear filtering then blends a transparent
 /// neighbour's colour away instead of darkening edges. A texture that can make its pixels again hands
-/// them over for the upload and keeps no copy; a texture that keeps its pixels (a font page that grows)
-/// is premultiplied into a scratch buffer that is kept only while it is small.
+/// them over for the upload and keeps no copy (pixels held outside the managed heap are freed right
+/// after the upload); a texture that keeps its pixels (a font page that grows) is premultiplied into a
+/// scratch buffer that is kept only while it is small.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
@@ -33,7 +34,8 @@ internal sealed unsafe class GpuTextures : IDisposable
         {
             if (texture.BackendVersion != texture.Version)
             {
-                fixed (byte* p = Premultiply(texture))
+                using var changed = texture.LeasePixelsForUpload();
+                fixed (byte* p = Premultiply(texture, changed))
                 {
                     Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
                 }
@@ -45,9 +47,12 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
 
         uint id;
-        fixed (byte* p = Premultiply(texture))
+        using (var lease = texture.LeasePixelsForUpload())
         {
-            id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            fixed (byte* p = Premultiply(texture, lease))
+            {
+                id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            }
         }
 
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
@@ -78,11 +83,11 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
     }
 
-    private byte[] Premultiply(Texture texture)
+    private Span<byte> Premultiply(Texture texture, PixelLease lease)
     {
-        var src = texture.TakePixelsForUpload(out bool owned);
-        byte[] dst;
-        if (owned)
+        var src = lease.Pixels;
+        Span<byte> dst;
+        if (lease.Owned)
         {
             // Handed over: premultiply in place; a picture opaque throughout needs nothing.
             if (texture.AlphaMask.IsOpaque)
@@ -99,12 +104,12 @@ internal sealed unsafe class GpuTextures : IDisposable
                 _scratch = new byte[src.Length];
             }
 
-            dst = _scratch;
-            Buffer.BlockCopy(src, 0, dst, 0, src.Length);
+            dst = _scratch.AsSpan(0, src.Length);
+            src.CopyTo(dst);
         }
         else
         {
-            dst = (byte[])src.Clone();
+            dst = src.ToArray();
         }
 
         for (int i = 3; i < src.Length; i += 4)

@@ -149,7 +149,15 @@ public sealed class ResourceStore
             throw new ImageDecodeException($"picture {name} announces {w}x{h} pixels; the limit is {ImageCodec.MaxSide} on a side");
         }
 
-        return Texture.Deferred(w, h, name, () => ImageCodec.Decode(File.ReadAllBytes(file), name).Pixels);
+        return Texture.Deferred(w, h, name, (Memory<byte> pixels) => ImageCodec.Decode(File.ReadAllBytes(file), name, (rgba, dw, dh) =>
+        {
+            if (dw != w || dh != h)
+            {
+                throw new ImageDecodeException($"picture {name} is {dw}x{dh}, not the {w}x{h} its header announced");
+            }
+
+            rgba.CopyTo(pixels.Span);
+        }));
     }
 
     /// <summary>The first bytes of a file, enough for a PNG header or the frame header of most JPEGs.</summary>
@@ -174,7 +182,7 @@ public sealed class ResourceStore
     /// </summary>
     private void PackFolder(string folder)
     {
-        var pictures = new List<(string Name, int Width, int Height, Func<Texture> Decode)>();
+        var pictures = new List<(string Name, int Width, int Height, Func<byte[]> Read)>();
         foreach (var name in ListNames(folder, [".png"]))
         {
             var key = folder.Length == 0 ? name : folder + "/" + name;
@@ -189,8 +197,7 @@ public sealed class ResourceStore
                 continue;
             }
 
-            var pictureName = name;
-            pictures.Add((name, w, h, () => ImageCodec.Decode(File.ReadAllBytes(file), pictureName)));
+            pictures.Add((name, w, h, () => File.ReadAllBytes(file)));
         }
 
         if (pictures.Count == 0)

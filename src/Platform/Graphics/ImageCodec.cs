@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using StbImageSharp;
 using StbImageWriteSharp;
 
@@ -16,29 +17,13 @@ public static class ImageCodec
     /// </summary>
     public const long MaxPixels = 4096L * 4096;
 
+    /// <summary>Reads decoded RGBA8 pixels, rows from the top; the span is valid only during the call.</summary>
+    internal delegate void PixelsReader(ReadOnlySpan<byte> rgba, int width, int height);
+
     /// <summary>Decodes PNG or JPEG bytes into a texture; throws <see cref="ImageDecodeException"/> on bad data.</summary>
     public static Texture Decode(byte[] bytes, string name = "")
     {
-        if (!TryReadSize(bytes, out int w, out int h))
-        {
-            throw new ImageDecodeException($"{Describe(name)} is not a PNG or JPEG picture");
-        }
-
-        if (w <= 0 || h <= 0 || w > MaxSide || h > MaxSide)
-        {
-            throw new ImageDecodeException($"{Describe(name)} announces {w}x{h} pixels; the limit is {MaxSide} on a side");
-        }
-
-        if ((long)w * h > MaxPixels)
-        {
-            throw new ImageDecodeException($"{Describe(name)} announces {w}x{h} pixels; the limit is {MaxPixels} pixels");
-        }
-
-        if (!LooksComplete(bytes))
-        {
-            throw new ImageDecodeException($"{Describe(name)} is cut short");
-        }
-
+        CheckHeader(bytes, name, out int w, out int h);
         ImageResult img;
         try
         {
@@ -57,6 +42,69 @@ public static class ImageCodec
         var texture = new Texture(img.Width, img.Height, img.Data, name);
         texture.BuildAlphaMask();
         return texture;
+    }
+
+    /// <summary>
+    /// Decodes PNG or JPEG bytes and lets <paramref name="read"/> copy the pixels where they belong (an
+    /// atlas page, memory of a texture), with no managed array in between and no opacity mask made.
+    /// Throws <see cref="ImageDecodeException"/> on bad data, as <see cref="Decode"/> does.
+    /// </summary>
+    internal static unsafe void Decode(byte[] bytes, string name, PixelsReader read)
+    {
+        CheckHeader(bytes, name, out int w, out int h);
+        byte* pixels = null;
+        try
+        {
+            int x, y, comp;
+            try
+            {
+                using var stream = new MemoryStream(bytes, writable: false);
+                pixels = StbImage.stbi__load_and_postprocess_8bit(new StbImage.stbi__context(stream), &x, &y, &comp,
+                    (int)StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
+            {
+                throw new ImageDecodeException($"{Describe(name)} cannot be decoded: {e.Message}");
+            }
+
+            if (pixels == null || x != w || y != h)
+            {
+                throw new ImageDecodeException($"{Describe(name)} cannot be decoded");
+            }
+
+            read(new ReadOnlySpan<byte>(pixels, w * h * 4), w, h);
+        }
+        finally
+        {
+            if (pixels != null)
+            {
+                // The decoder allocates its result with Marshal.AllocHGlobal.
+                Marshal.FreeHGlobal((IntPtr)pixels);
+            }
+        }
+    }
+
+    private static void CheckHeader(byte[] bytes, string name, out int w, out int h)
+    {
+        if (!TryReadSize(bytes, out w, out h))
+        {
+            throw new ImageDecodeException($"{Describe(name)} is not a PNG or JPEG picture");
+        }
+
+        if (w <= 0 || h <= 0 || w > MaxSide || h > MaxSide)
+        {
+            throw new ImageDecodeException($"{Describe(name)} announces {w}x{h} pixels; the limit is {MaxSide} on a side");
+        }
+
+        if ((long)w * h > MaxPixels)
+        {
+            throw new ImageDecodeException($"{Describe(name)} announces {w}x{h} pixels; the limit is {MaxPixels} pixels");
+        }
+
+        if (!LooksComplete(bytes))
+        {
+            throw new ImageDecodeException($"{Describe(name)} is cut short");
+        }
     }
 
     public static bool TryDecode(byte[] bytes, out Texture? texture, string name = "")

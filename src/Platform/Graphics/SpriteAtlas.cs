@@ -41,7 +41,8 @@ public sealed class SpriteAtlas
         for (int i = 0; i < pictures.Count; i++)
         {
             var (pg, px, py) = placements[i];
-            Blit(pages[pg].Pixels, pages[pg].Width, pictures[i].Picture, px, py, padding);
+            var pic = pictures[i].Picture;
+            Blit(pages[pg].Pixels, pages[pg].Width, pic.Pixels, pic.Width, pic.Height, px, py, padding);
         }
 
         foreach (var pageTexture in pages)
@@ -54,11 +55,12 @@ public sealed class SpriteAtlas
 
     /// <summary>
     /// Packs pictures known by their size alone: the layout is made now, and each page's pixels are made
-    /// on a worker thread (see <see cref="Texture.Deferred"/>) by calling <c>Decode</c> for its pictures.
-    /// A picture whose decoder throws <see cref="ImageDecodeException"/> (or an I/O exception) leaves its
-    /// cell transparent.
+    /// on a worker thread (see <see cref="Texture.Deferred(int, int, string, Action{Memory{byte}})"/>) by
+    /// decoding the PNG or JPEG bytes that <c>Read</c> gives for each of its pictures straight into the
+    /// page. The page's pixels are held outside the managed heap until the upload frees them. A picture
+    /// that cannot be read or decoded, or that is not of its announced size, leaves its cell transparent.
     /// </summary>
-    public static SpriteAtlas PackDeferred(string name, IReadOnlyList<(string Name, int Width, int Height, Func<Texture> Decode)> pictures,
+    public static SpriteAtlas PackDeferred(string name, IReadOnlyList<(string Name, int Width, int Height, Func<byte[]> Read)> pictures,
         int pageSize = DefaultPageSize, int padding = DefaultPadding)
     {
         var sizes = pictures.Select(p => (p.Name, p.Width, p.Height)).ToList();
@@ -69,29 +71,26 @@ public sealed class SpriteAtlas
             var (w, h) = extents[p];
             int page = p;
             var members = Enumerable.Range(0, pictures.Count).Where(i => placements[i].Page == page).ToArray();
-            pages.Add(Texture.Deferred(w, h, $"atlas-{name}-{p}", () =>
+            pages.Add(Texture.Deferred(w, h, $"atlas-{name}-{p}", (Memory<byte> pixels) =>
             {
                 // Cells (with their padding) do not overlap, so pictures are decoded and copied in parallel.
-                var pixels = new byte[w * h * 4];
                 Parallel.ForEach(members, i =>
                 {
-                    Texture pic;
+                    var (pictureName, pw, ph, read) = pictures[i];
                     try
                     {
-                        pic = pictures[i].Decode();
+                        ImageCodec.Decode(read(), pictureName, (rgba, dw, dh) =>
+                        {
+                            if (dw == pw && dh == ph)
+                            {
+                                Blit(pixels.Span, w, rgba, dw, dh, placements[i].X, placements[i].Y, padding);
+                            }
+                        });
                     }
                     catch (Exception e) when (e is ImageDecodeException or IOException or UnauthorizedAccessException)
                     {
-                        return;
-                    }
-
-                    if (pic.Width == pictures[i].Width && pic.Height == pictures[i].Height)
-                    {
-                        Blit(pixels, w, pic, placements[i].X, placements[i].Y, padding);
                     }
                 });
-
-                return pixels;
             }));
         }
 
@@ -174,20 +173,18 @@ public sealed class SpriteAtlas
     }
 
     /// <summary>Copies a picture into a page cell, repeating its edge rows and columns into the padding.</summary>
-    private static void Blit(byte[] dst, int pw, Texture pic, int cellX, int cellY, int padding)
+    private static void Blit(Span<byte> dst, int pw, ReadOnlySpan<byte> src, int w, int h, int cellX, int cellY, int padding)
     {
-        int w = pic.Width, h = pic.Height;
-        var src = pic.Pixels;
         int rowBytes = w * 4;
         for (int row = -padding; row < h + padding; row++)
         {
-            int srcRow = Math.Clamp(row, 0, h - 1);
+            var srcRow = src.Slice(Math.Clamp(row, 0, h - 1) * rowBytes, rowBytes);
             int dstRowStart = ((cellY + padding + row) * pw + cellX + padding) * 4;
-            Buffer.BlockCopy(src, srcRow * rowBytes, dst, dstRowStart, rowBytes);
+            srcRow.CopyTo(dst[dstRowStart..]);
             for (int k = 1; k <= padding; k++)
             {
-                Buffer.BlockCopy(src, srcRow * rowBytes, dst, dstRowStart - k * 4, 4);
-                Buffer.BlockCopy(src, srcRow * rowBytes + rowBytes - 4, dst, dstRowStart + rowBytes + (k - 1) * 4, 4);
+                srcRow[..4].CopyTo(dst[(dstRowStart - k * 4)..]);
+                srcRow[^4..].CopyTo(dst[(dstRowStart + rowBytes + (k - 1) * 4)..]);
             }
         }
     }

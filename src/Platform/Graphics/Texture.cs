@@ -8,14 +8,18 @@ namespace Platform.Graphics;
 /// takes them, waiting for the worker only if it is still busy with them. Such a texture may let go of
 /// its pixels after the upload (<see cref="TakePixelsForUpload"/>); reading them later runs the producer
 /// again. Its opacity mask is made alongside and kept, so hit tests never need the colour pixels.
+/// A producer may fill memory outside the managed heap instead (<see cref="Deferred(int, int, string, Action{Memory{byte}})"/>):
+/// the upload takes that memory and frees it right after, so a large picture leaves nothing behind.
 /// Pixels are read and released on the main thread only.
 /// </summary>
 public sealed class Texture
 {
     private static Texture? _white;
     private byte[]? _pixels;
+    private PixelBlock? _block;
     private AlphaMask? _alphaMask;
     private readonly Func<byte[]>? _produce;
+    private readonly Action<Memory<byte>>? _fill;
     private Lazy<Decoded>? _pending;
 
     public Texture(int width, int height, byte[] rgba, string name = "")
@@ -31,7 +35,7 @@ public sealed class Texture
         Name = name;
     }
 
-    private Texture(int width, int height, string name, Func<byte[]> produce)
+    private Texture(int width, int height, string name, Func<byte[]>? produce, Action<Memory<byte>>? fill)
     {
         if (width <= 0 || height <= 0)
         {
@@ -42,6 +46,7 @@ public sealed class Texture
         Height = height;
         Name = name;
         _produce = produce;
+        _fill = fill;
     }
 
     public int Width { get; }
@@ -49,10 +54,32 @@ public sealed class Texture
     public int Height { get; }
 
     /// <summary>The pixels; for a deferred texture they are produced (or waited for) on first use.</summary>
-    public byte[] Pixels => _pixels ??= Materialize();
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_pixels == null)
+            {
+                if (_block == null)
+                {
+                    Resolve();
+                }
+
+                if (_block != null)
+                {
+                    // A reader wants an array: the pixels move into one and the block is freed.
+                    _pixels = _block.GetSpan().ToArray();
+                    _block.Dispose();
+                    _block = null;
+                }
+            }
+
+            return _pixels!;
+        }
+    }
 
     /// <summary>True while the colour pixels are in memory (a deferred texture drops them after upload).</summary>
-    public bool HoldsPixels => _pixels != null || (_pending != null && _pending.IsValueCreated);
+    public bool HoldsPixels => _pixels != null || _block != null || (_pending != null && _pending.IsValueCreated);
 
     /// <summary>Why the producer failed (the texture is then transparent), or null.</summary>
     public string? Fault { get; private set; }
@@ -78,7 +105,18 @@ public sealed class Texture
     /// </summary>
     public static Texture Deferred(int width, int height, string name, Func<byte[]> produce)
     {
-        var texture = new Texture(width, height, name, produce);
+        var texture = new Texture(width, height, name, produce, null);
+        texture.Start();
+        return texture;
+    }
+
+    /// <summary>
+    /// Like <see cref="Deferred(int, int, string, Func{byte[]})"/>, but the producer fills zeroed memory of
+    /// <c>width * height * 4</c> bytes outside the managed heap; the upload frees it.
+    /// </summary>
+    public static Texture Deferred(int width, int height, string name, Action<Memory<byte>> fill)
+    {
+        var texture = new Texture(width, height, name, null, fill);
         texture.Start();
         return texture;
     }
@@ -92,9 +130,9 @@ public sealed class Texture
     {
         get
         {
-            if (_alphaMask == null && _pixels == null && _pending != null)
+            if (_alphaMask == null && _pixels == null && _block == null && _pending != null)
             {
-                _pixels = Materialize();
+                Resolve();
             }
 
             return _alphaMask ??= AlphaMask.FromRgba(Width, Height, Pixels);
@@ -118,7 +156,7 @@ public sealed class Texture
     public byte[] TakePixelsForUpload(out bool owned)
     {
         var pixels = Pixels;
-        owned = _produce != null && Fault == null;
+        owned = CanProduce && Fault == null;
         if (owned)
         {
             _ = AlphaMask;
@@ -127,6 +165,32 @@ public sealed class Texture
 
         return pixels;
     }
+
+    /// <summary>
+    /// The pixels for an upload, wherever they are held; disposing the lease frees memory the texture
+    /// handed over. When <see cref="PixelLease.Owned"/> is true the texture keeps no copy and the
+    /// caller may change the pixels until it disposes the lease; otherwise it must only read them.
+    /// </summary>
+    internal PixelLease LeasePixelsForUpload()
+    {
+        if (_pixels == null && _block == null)
+        {
+            Resolve();
+        }
+
+        if (_block != null && Fault == null)
+        {
+            var block = _block;
+            _block = null;
+            _ = AlphaMask;
+            return new PixelLease(block.GetSpan(), true, block);
+        }
+
+        var pixels = TakePixelsForUpload(out bool owned);
+        return new PixelLease(pixels, owned, null);
+    }
+
+    private bool CanProduce => _produce != null || _fill != null;
 
     public override string ToString() => $"{Name} {Width}x{Height}";
 
@@ -150,6 +214,11 @@ public sealed class Texture
     /// <summary>Runs on a worker (or on the main thread when it asks first): pixels and their mask.</summary>
     private Decoded Produce()
     {
+        if (_fill != null)
+        {
+            return ProduceBlock();
+        }
+
         try
         {
             var pixels = _produce!();
@@ -158,16 +227,38 @@ public sealed class Texture
                 throw new ImageDecodeException($"{Name}: {pixels.Length} bytes do not make {Width}x{Height} pixels");
             }
 
-            return new Decoded(pixels, AlphaMask.FromRgba(Width, Height, pixels), null);
+            return new Decoded(pixels, null, AlphaMask.FromRgba(Width, Height, pixels), null);
         }
         catch (Exception e) when (e is ImageDecodeException or IOException or UnauthorizedAccessException)
         {
             var empty = new byte[Width * Height * 4];
-            return new Decoded(empty, AlphaMask.FromRgba(Width, Height, empty), e.Message);
+            return new Decoded(empty, null, AlphaMask.FromRgba(Width, Height, empty), e.Message);
         }
     }
 
-    private byte[] Materialize()
+    private Decoded ProduceBlock()
+    {
+        var block = new PixelBlock(Width * Height * 4);
+        try
+        {
+            _fill!(block.Memory);
+            return new Decoded(null, block, AlphaMask.FromRgba(Width, Height, block.GetSpan()), null);
+        }
+        catch (Exception e) when (e is ImageDecodeException or IOException or UnauthorizedAccessException)
+        {
+            block.Dispose();
+            var empty = new byte[Width * Height * 4];
+            return new Decoded(empty, null, AlphaMask.FromRgba(Width, Height, empty), e.Message);
+        }
+        catch
+        {
+            block.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Takes the producer's result (running it if need be) into <c>_pixels</c> or <c>_block</c>.</summary>
+    private void Resolve()
     {
         Decoded result;
         if (_pending != null)
@@ -183,8 +274,9 @@ public sealed class Texture
 
         _alphaMask ??= result.Mask;
         Fault = result.Fault;
-        return result.Pixels;
+        _pixels = result.Pixels;
+        _block = result.Block;
     }
 
-    private sealed record Decoded(byte[] Pixels, AlphaMask Mask, string? Fault);
+    private sealed record Decoded(byte[]? Pixels, PixelBlock? Block, AlphaMask Mask, string? Fault);
 }

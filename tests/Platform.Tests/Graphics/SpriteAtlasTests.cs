@@ -63,6 +63,43 @@ public class SpriteAtlasTests
     }
 
     [Fact]
+    public void Pictures_decoded_into_deferred_pages_match_pictures_packed_from_textures()
+    {
+        const int pad = 2;
+        var rng = new Random(11);
+        var pictures = Enumerable.Range(0, 30)
+            .Select(i => ($"pic{i}", Noise(rng.Next(1, 50), rng.Next(1, 50), i)))
+            .ToList();
+        // Some files fail: bytes that are no picture, a picture that is not the size it was listed with,
+        // and a file that cannot be read. Their cells stay transparent.
+        var failing = new Dictionary<int, Func<byte[]>>
+        {
+            [3] = () => "not a picture"u8.ToArray(),
+            [7] = () => ImageCodec.EncodePng(Noise(pictures[7].Item2.Width + 1, pictures[7].Item2.Height, 99)),
+            [12] = () => throw new FileNotFoundException("gone"),
+        };
+        var sources = pictures
+            .Select((p, i) => (p.Item1, p.Item2.Width, p.Item2.Height,
+                failing.GetValueOrDefault(i, () => ImageCodec.EncodePng(p.Item2))))
+            .ToList();
+        var expected = pictures
+            .Select((p, i) => failing.ContainsKey(i) ? (p.Item1, new Texture(p.Item2.Width, p.Item2.Height, new byte[p.Item2.Width * p.Item2.Height * 4])) : p)
+            .ToList();
+
+        var packed = SpriteAtlas.Pack("test", expected, pageSize: 128, padding: pad);
+        var deferred = SpriteAtlas.PackDeferred("test", sources, pageSize: 128, padding: pad);
+
+        Assert.True(deferred.Pages.Count > 1);
+        Assert.Equal(packed.Pages.Select(p => (p.Width, p.Height)), deferred.Pages.Select(p => (p.Width, p.Height)));
+        Assert.Equal(packed.Sprites.Select(s => (s.Name, s.Region)), deferred.Sprites.Select(s => (s.Name, s.Region)));
+        for (int p = 0; p < packed.Pages.Count; p++)
+        {
+            Assert.Equal(packed.Pages[p].Pixels, deferred.Pages[p].Pixels);
+            Assert.Null(deferred.Pages[p].Fault);
+        }
+    }
+
+    [Fact]
     public void A_picture_larger_than_a_page_is_refused()
     {
         var ex = Assert.Throws<ArgumentException>(() => SpriteAtlas.Pack("test", [("huge", Noise(130, 4, 1))], pageSize: 128));
