@@ -1,5 +1,6 @@
 using Desktop.Automation;
 using Desktop.CommandLine;
+using Platform.Content;
 using Platform.Hosting;
 using Platform.Logging;
 using Platform.Raylib;
@@ -121,6 +122,10 @@ internal static class DesktopApp
     private static Game Build(LaunchOptions options, IBackend backend, Logger log, TextWriter errors)
     {
         StartupTrace.Mark("building the game");
+
+        // What the first scene reads starts first, on workers.
+        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
+        Hog.Scenes.StartupPrefetch.Start(resources);
         Task? audio = null;
         if (backend is RaylibBackend window)
         {
@@ -138,7 +143,7 @@ internal static class DesktopApp
             host = new GameHost(backend, new HostOptions
             {
                 DataDir = options.DataDir,
-                AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets"),
+                Resources = resources,
                 FixedDeltaTime = options.FixedDeltaTime,
                 Log = log,
                 Shell = backend.CanDraw ? Platform.Shell.DesktopShells.ForThisSystem(log) : new Platform.Shell.RecordingDesktopShell(),
@@ -151,7 +156,6 @@ internal static class DesktopApp
             return new Game(null, null, ExitFailure);
         }
 
-        Hog.Scenes.StartupPrefetch.Start(host.Resources);
         var (content, serverFromFile) = opening.GetAwaiter().GetResult();
         log.Info($"hog: {backend.Name} backend, data folder {host.Data.Root}, assets {host.Resources.Root}");
         SceneRegistration.RegisterAll(host, content.BaseAddress, useSettingsFile: serverFromFile, uploadToken: () => content.UploadToken);

@@ -13,11 +13,13 @@ public static class StartupPrefetch
     public static void Start(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
+
+        // The menu's pictures first: the menu is built before the systems read their documents.
+        resources.PreloadFolder(SceneKit.UiFolder);
         GameJsonContracts.Use();
         resources.Prefetch(SystemTemplates.PoolManifestPath, SystemTemplates.ReadPools);
         resources.Prefetch(HogSystem.BuiltInPatches, HogSystem.ReadRelease);
         resources.Prefetch(HogWGSystem.ContentResource, HogWGSystem.ReadContent);
-        resources.PreloadFolder(SceneKit.UiFolder);
         resources.PreloadAudioFolder(Ovrane.Audio.BgmManager.DefaultFolder);
         resources.PreloadAudioFolder(Ovrane.Audio.SfxManager.DefaultFolder);
     }
