@@ -39,6 +39,7 @@ public sealed unsafe class RaylibBackend : IBackend
     public RaylibBackend(int width, int height, string title, Logger log, bool vsync = false, int targetFps = 0, IAudioBackend? audio = null)
     {
         _log = log;
+        NativeHeap.Tune();
         RaylibLog.Attach(log);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync)
