@@ -23,6 +23,17 @@ public sealed unsafe class RaylibBackend : IBackend
     private readonly List<Key> _keys = new();
     private readonly List<char> _typed = new();
     private readonly double _minFrameSeconds;
+    private readonly int _width;
+    private readonly int _height;
+    private readonly string _title;
+    private readonly bool _vsync;
+    private readonly Lazy<IAudioBackend> _audio;
+    private readonly object _requests = new();
+    private Texture? _requestedIcon;
+    private (int W, int H)? _requestedSize;
+    private bool? _requestedFullScreen;
+    private volatile bool _open;
+    private int _drawThread;
     private double _frameStart;
     private (string Path, Action<bool>? Done)? _screenshot;
     private bool _disposed;
@@ -37,22 +48,60 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <param name="audio">The sound output; null opens the sound device (or the simulation when there is none).</param>
     /// <exception cref="InvalidOperationException">The window cannot be opened (no display).</exception>
     public RaylibBackend(int width, int height, string title, Logger log, bool vsync = false, int targetFps = 0, IAudioBackend? audio = null)
+        : this(log, width, height, title, vsync, targetFps, audio)
+    {
+        OpenWindow();
+    }
+
+    private RaylibBackend(Logger log, int width, int height, string title, bool vsync, int targetFps, IAudioBackend? audio)
     {
         _log = log;
         NativeHeap.Tune();
+        _width = width;
+        _height = height;
+        _title = title;
+        _vsync = vsync;
+        _minFrameSeconds = targetFps > 0 ? 1.0 / targetFps : 0;
+        _audio = new Lazy<IAudioBackend>(() => audio ?? RaylibAudio.Open(log), LazyThreadSafetyMode.ExecutionAndPublication);
         RaylibLog.Attach(log);
+    }
+
+    /// <summary>
+    /// A backend whose window is not open yet: <see cref="OpenWindow"/> opens it, on the thread that
+    /// will draw. Until then it reports the requested size, keeps full-screen, size and icon requests
+    /// for the opening, and may open the sound device (<see cref="Audio"/>) on another thread, so a
+    /// game can be built while the window system is still busy with the window.
+    /// </summary>
+    public static RaylibBackend Unopened(int width, int height, string title, Logger log, bool vsync = false, int targetFps = 0, IAudioBackend? audio = null) =>
+        new(log, width, height, title, vsync, targetFps, audio);
+
+    /// <summary>True once the window is open.</summary>
+    public bool IsOpen => _open;
+
+    /// <summary>Opens the window; requests made before (full screen, size, icon) take effect now.</summary>
+    /// <exception cref="InvalidOperationException">The window cannot be opened (no display).</exception>
+    public void OpenWindow()
+    {
+        if (_open)
+        {
+            return;
+        }
+
         var flags = ConfigFlags.ResizableWindow;
-        if (vsync)
+        if (_vsync)
         {
             flags |= ConfigFlags.VSyncHint;
         }
 
         RaylibApi.SetConfigFlags(flags);
-        RaylibApi.InitWindow(width, height, title);
+        RaylibApi.InitWindow(_width, _height, _title);
         if (!RaylibApi.IsWindowReady())
         {
             throw new InvalidOperationException("cannot open a window: no display can be reached");
         }
+
+        _open = true;
+        _drawThread = Environment.CurrentManagedThreadId;
 
         // On a scaled monitor the window grows by the monitor's scale factor, in device pixels, and the
         // canvases scale to it: the game looks as large as on an unscaled monitor, and drawing, the
@@ -60,9 +109,9 @@ public sealed unsafe class RaylibBackend : IBackend
         // (Raylib's own high-DPI mode mixes pointer and screen units on some systems.)
         var dpi = RaylibApi.GetWindowScaleDPI();
         int monitor = RaylibApi.GetCurrentMonitor();
-        var (scaledW, scaledH) = WindowScale.Scaled(width, height, new Vector2(dpi.X, dpi.Y),
+        var (scaledW, scaledH) = WindowScale.Scaled(_width, _height, new Vector2(dpi.X, dpi.Y),
             new Vector2(RaylibApi.GetMonitorWidth(monitor), RaylibApi.GetMonitorHeight(monitor)));
-        if (scaledW != width || scaledH != height)
+        if (scaledW != _width || scaledH != _height)
         {
             RaylibApi.SetWindowSize(scaledW, scaledH);
         }
@@ -71,24 +120,111 @@ public sealed unsafe class RaylibBackend : IBackend
         RaylibApi.SetExitKey(KeyboardKey.Null);
         var (minW, minH) = WindowScale.Scaled(320, 240, new Vector2(dpi.X, dpi.Y), Vector2.Zero);
         RaylibApi.SetWindowMinSize(minW, minH);
-        _minFrameSeconds = targetFps > 0 ? 1.0 / targetFps : 0;
         _frameStart = RaylibApi.GetTime();
-        Audio = audio ?? RaylibAudio.Open(log);
-        log.Info($"window {scaledW}x{scaledH} opened at scale {dpi.X:0.##} ({Rlgl.GetVersion()}, vsync {(vsync ? "on" : "off")})");
+        StartupTrace.Mark("window open");
+        _log.Info($"window {scaledW}x{scaledH} opened at scale {dpi.X:0.##} ({Rlgl.GetVersion()}, vsync {(_vsync ? "on" : "off")})");
+        ApplyRequests();
+    }
+
+    /// <summary>
+    /// Prepares what the first frame would otherwise pay for, on the drawing thread while it has nothing
+    /// else to do (the game still being built elsewhere): the key table, and one textured quad drawn
+    /// blended and one opaque into the back buffer, so the GL driver builds its shaders for both now.
+    /// Nothing is presented; the first frame draws over it.
+    /// </summary>
+    public void WarmUp()
+    {
+        OpenWindow();
+        _ = KeyMap.ByDevice.Count;
+        RaylibApi.BeginDrawing();
+        RaylibApi.ClearBackground(new RaylibColor(0, 0, 0, 255));
+        Rlgl.DisableBackfaceCulling();
+        RaylibApi.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(_textures.Bind(Texture.White));
+        for (int pass = 0; pass < 2; pass++)
+        {
+            if (pass == 1)
+            {
+                Rlgl.DisableColorBlend();
+            }
+
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 128);
+            Rlgl.TexCoord2f(0, 0);
+            Rlgl.Vertex2f(0, 0);
+            Rlgl.TexCoord2f(0, 1);
+            Rlgl.Vertex2f(0, 2);
+            Rlgl.TexCoord2f(1, 1);
+            Rlgl.Vertex2f(2, 2);
+            Rlgl.TexCoord2f(1, 0);
+            Rlgl.Vertex2f(2, 0);
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        Rlgl.EnableColorBlend();
+        RaylibApi.EndBlendMode();
+        RaylibApi.ClearBackground(new RaylibColor(0, 0, 0, 255));
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>
+    /// True on the thread that opened the window, once it is open: the only thread that may talk to the
+    /// window system. Window requests from other threads wait for that thread's next frame.
+    /// </summary>
+    private bool OnDrawThread => _open && Environment.CurrentManagedThreadId == _drawThread;
+
+    /// <summary>What was asked of the window before it opened or from another thread, applied on the drawing thread.</summary>
+    private void ApplyRequests()
+    {
+        Texture? icon;
+        (int W, int H)? size;
+        bool? fullScreen;
+        lock (_requests)
+        {
+            (icon, size, fullScreen) = (_requestedIcon, _requestedSize, _requestedFullScreen);
+            (_requestedIcon, _requestedSize, _requestedFullScreen) = (null, null, null);
+        }
+
+        if (icon != null)
+        {
+            SetIcon(icon);
+        }
+
+        if (size is { } s)
+        {
+            Resize(s.W, s.H);
+        }
+
+        if (fullScreen is { } f)
+        {
+            FullScreen = f;
+        }
     }
 
     public string Name => "raylib";
 
     public bool CanDraw => true;
 
-    public Vector2 ScreenSize => new(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+    /// <summary>The window's client area; the requested size until the window is open.</summary>
+    public Vector2 ScreenSize => _open ? new(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight()) : RequestedSize();
 
-    public bool CloseRequested => RaylibApi.WindowShouldClose();
+    public bool CloseRequested => _open && RaylibApi.WindowShouldClose();
 
     /// <summary>Shows the picture as the window's icon (the window system scales it).</summary>
     public void SetIcon(Texture icon)
     {
         ArgumentNullException.ThrowIfNull(icon);
+        if (!OnDrawThread)
+        {
+            lock (_requests)
+            {
+                _requestedIcon = icon;
+            }
+
+            return;
+        }
+
         fixed (byte* pixels = icon.Pixels)
         {
             var image = new Image
@@ -105,15 +241,47 @@ public sealed unsafe class RaylibBackend : IBackend
     }
 
     /// <summary>The new size takes effect once the window system answers, within a frame or two.</summary>
-    public void Resize(int width, int height) => RaylibApi.SetWindowSize(width, height);
+    public void Resize(int width, int height)
+    {
+        if (!OnDrawThread)
+        {
+            lock (_requests)
+            {
+                _requestedSize = (width, height);
+            }
+
+            return;
+        }
+
+        RaylibApi.SetWindowSize(width, height);
+    }
 
     /// <summary>Borderless over the monitor rather than a video mode change, so switching is quick and safe.</summary>
     public bool FullScreen
     {
-        get => RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        get
+        {
+            if (!OnDrawThread)
+            {
+                lock (_requests)
+                {
+                    return _requestedFullScreen ?? (_open && RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode));
+                }
+            }
+
+            return RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        }
+
         set
         {
-            if (value != FullScreen)
+            if (!OnDrawThread)
+            {
+                lock (_requests)
+                {
+                    _requestedFullScreen = value;
+                }
+            }
+            else if (value != FullScreen)
             {
                 RaylibApi.ToggleBorderlessWindowed();
                 _log.Info(value ? "full screen" : "windowed");
@@ -121,17 +289,28 @@ public sealed unsafe class RaylibBackend : IBackend
         }
     }
 
-    public bool HasFocus => RaylibApi.IsWindowFocused() && !RaylibApi.IsWindowMinimized() && !RaylibApi.IsWindowHidden();
+    public bool HasFocus => _open && RaylibApi.IsWindowFocused() && !RaylibApi.IsWindowMinimized() && !RaylibApi.IsWindowHidden();
 
-    public IAudioBackend Audio { get; }
+    /// <summary>The sound output, opened on first use (from any thread, once).</summary>
+    public IAudioBackend Audio => _audio.Value;
 
-    public double Now => RaylibApi.GetTime();
+    public double Now => _open ? RaylibApi.GetTime() : 0;
+
+    private Vector2 RequestedSize()
+    {
+        lock (_requests)
+        {
+            var (w, h) = _requestedSize ?? (_width, _height);
+            return new Vector2(w, h);
+        }
+    }
 
     /// <summary>GPU textures currently loaded (for checks that memory does not grow across scenes).</summary>
     public int LoadedTextureCount => _textures.LiveCount;
 
     public void PollInput(InputState input)
     {
+        OpenWindow();
         float h = RaylibApi.GetScreenHeight();
         var mouse = RaylibApi.GetMousePosition();
         _keys.Clear();
@@ -193,6 +372,8 @@ public sealed unsafe class RaylibBackend : IBackend
 
     public void Render(DrawList drawList)
     {
+        OpenWindow();
+        ApplyRequests();
         _textures.UnloadReleased();
         RaylibApi.BeginDrawing();
         int screenWidth = RaylibApi.GetScreenWidth(), screenHeight = RaylibApi.GetScreenHeight();
@@ -462,8 +643,15 @@ public sealed unsafe class RaylibBackend : IBackend
         }
 
         _disposed = true;
-        Audio.Dispose();
+        if (_audio.IsValueCreated)
+        {
+            _audio.Value.Dispose();
+        }
+
         _textures.Dispose();
-        RaylibApi.CloseWindow();
+        if (_open)
+        {
+            RaylibApi.CloseWindow();
+        }
     }
 }

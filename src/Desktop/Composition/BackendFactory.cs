@@ -15,7 +15,10 @@ internal static class BackendFactory
     /// <summary>The window's icon: the magnifier of the shipped interface pictures.</summary>
     public const string WindowIcon = "sprites/ui/btn_zoom_in.png";
 
-    /// <summary>The backend, or null with the reason when the window cannot be opened.</summary>
+    /// <summary>
+    /// The backend, or null with the reason when there can be no window. The window backend comes
+    /// unopened: <see cref="Open"/> opens it on the thread that draws.
+    /// </summary>
     public static IBackend? Create(LaunchOptions options, Logger log, out string error)
     {
         error = "";
@@ -36,16 +39,9 @@ internal static class BackendFactory
             // Capped at 60 frames a second: without a display's vertical blank (under Xvfb) the idle
             // frames between script lines would otherwise spin as fast as the processor allows.
             // --uncapped lifts both, for measuring frame times.
-            var backend = options.Uncapped
-                ? new RaylibBackend(options.WindowWidth, options.WindowHeight, WindowTitle, log, vsync: false, targetFps: 0)
-                : new RaylibBackend(options.WindowWidth, options.WindowHeight, WindowTitle, log, vsync: true, targetFps: 60);
-            SetIcon(backend, log);
-            return backend;
-        }
-        catch (InvalidOperationException e)
-        {
-            error = e.Message;
-            return null;
+            return options.Uncapped
+                ? RaylibBackend.Unopened(options.WindowWidth, options.WindowHeight, WindowTitle, log, vsync: false, targetFps: 0)
+                : RaylibBackend.Unopened(options.WindowWidth, options.WindowHeight, WindowTitle, log, vsync: true, targetFps: 60);
         }
         catch (DllNotFoundException e)
         {
@@ -54,7 +50,26 @@ internal static class BackendFactory
         }
     }
 
-    private static void SetIcon(RaylibBackend backend, Logger log)
+    /// <summary>Opens the window on this thread; null when it opened, otherwise the reason it did not.</summary>
+    public static string? Open(RaylibBackend backend)
+    {
+        try
+        {
+            backend.OpenWindow();
+            return null;
+        }
+        catch (InvalidOperationException e)
+        {
+            return e.Message;
+        }
+        catch (DllNotFoundException e)
+        {
+            return $"cannot open a window: the Raylib library cannot be loaded ({e.Message})";
+        }
+    }
+
+    /// <summary>The window's icon, shown once the window is open.</summary>
+    public static void SetIcon(RaylibBackend backend, Logger log)
     {
         var assets = ResourceStore.FindAssetsFolder(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "assets");
         var file = Path.Combine(assets, WindowIcon);

@@ -16,12 +16,14 @@ internal sealed class ContentServerConnection : IDisposable
     private Task<ContentHost?>? _embedded;
     private Socket? _listener;
 
-    private ContentServerConnection(Uri? baseAddress, Task<ContentHost?>? embedded = null, Socket? listener = null, string? uploadToken = null)
+    private readonly Task<string>? _uploadToken;
+
+    private ContentServerConnection(Uri? baseAddress, Task<ContentHost?>? embedded = null, Socket? listener = null, Task<string>? uploadToken = null)
     {
         BaseAddress = baseAddress;
         _embedded = embedded;
         _listener = listener;
-        UploadToken = uploadToken;
+        _uploadToken = uploadToken;
     }
 
     /// <summary>The server's address, or null when there is none (downloads then fail as offline).</summary>
@@ -29,9 +31,10 @@ internal sealed class ContentServerConnection : IDisposable
 
     /// <summary>
     /// The embedded server's upload token, made at random for this run and kept in memory only (never logged,
-    /// never on a command line, never written); null when the server is not embedded.
+    /// never on a command line, never written); null when the server is not embedded. It is made beside the
+    /// server's start, so the first read may wait for it.
     /// </summary>
-    public string? UploadToken { get; }
+    public string? UploadToken => _uploadToken?.GetAwaiter().GetResult();
 
     /// <summary>
     /// Opens the chosen server. An embedded server that cannot start is logged as an error and the game
@@ -73,7 +76,8 @@ internal sealed class ContentServerConnection : IDisposable
         }
 
         var address = new Uri($"http://{listener.LocalEndPoint}/");
-        string token = Convert.ToHexString(RandomNumberGenerator.GetBytes(32));
+        // Made on the thread pool: the first use of the system's random source costs tens of milliseconds.
+        var token = Task.Run(() => Convert.ToHexString(RandomNumberGenerator.GetBytes(32)));
         var started = Task.Run(async () =>
         {
             try
@@ -82,7 +86,7 @@ internal sealed class ContentServerConnection : IDisposable
                 {
                     Root = root,
                     Listener = listener,
-                    UploadToken = token,
+                    UploadToken = await token,
                     Log = line => log.Info($"content server: {line}"),
                 });
                 log.Info($"content server: embedded at {host.BaseAddress}, serving {host.Root}");

@@ -2,6 +2,7 @@ using Desktop.Automation;
 using Desktop.CommandLine;
 using Platform.Hosting;
 using Platform.Logging;
+using Platform.Raylib;
 
 namespace Desktop.Composition;
 
@@ -38,6 +39,7 @@ internal static class DesktopApp
             }
         }
 
+        StartupTrace.Mark("main");
         var log = new Logger();
         var backend = BackendFactory.Create(options, log, out var backendError);
         if (backend == null)
@@ -47,43 +49,47 @@ internal static class DesktopApp
             return ExitFailure;
         }
 
-        GameHost host;
-        try
+        // With a window, the game is built on a worker while this thread opens the window, so the window
+        // system's start and the game's overlap; the loop then runs here, on the thread that owns the
+        // window. Headless, the game is built on this thread.
+        Game game;
+        if (backend is RaylibBackend window)
         {
-            host = new GameHost(backend, new HostOptions
+            var building = Task.Run(() => Build(options, backend, log, errors));
+            string? windowError = BackendFactory.Open(window);
+            if (windowError == null)
             {
-                DataDir = options.DataDir,
-                AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets"),
-                FixedDeltaTime = options.FixedDeltaTime,
-                Log = log,
-                Shell = backend.CanDraw ? Platform.Shell.DesktopShells.ForThisSystem(log) : new Platform.Shell.RecordingDesktopShell(),
-            });
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            errors.WriteLine($"hog: cannot use the data folder {options.DataDir ?? "(default)"}: {e.Message}");
-            backend.Dispose();
-            log.Dispose();
-            return ExitFailure;
-        }
-
-        // Without --content-server, a settings file in the data folder that names a server wins over
-        // the embedded one; the game system reads it as it starts.
-        bool serverFromFile = !options.ContentServerGiven && Hog.Settings.FileNamesServer(host.Data);
-        var serverOptions = serverFromFile ? options with { ContentServer = ContentServerMode.Off } : options;
-        using (host)
-        using (var content = ContentServerConnection.Open(serverOptions, log))
-        {
-            log.Info($"hog: {backend.Name} backend, data folder {host.Data.Root}, assets {host.Resources.Root}");
-            SceneRegistration.RegisterAll(host, content.BaseAddress, useSettingsFile: serverFromFile, uploadToken: content.UploadToken);
-            var first = options.Scene ?? SceneRegistration.FirstScene;
-            if (host.Scenes.IndexOf(first) < 0)
-            {
-                errors.WriteLine($"hog: --scene: there is no scene \"{first}\" (scenes: {string.Join(", ", host.Scenes.BuildList.Select(d => d.Name))})");
-                return ExitUsage;
+                window.WarmUp();
             }
 
-            host.Start(first);
+            game = building.GetAwaiter().GetResult();
+            StartupTrace.Mark("window open, game built");
+            if (windowError != null)
+            {
+                game.Dispose();
+                backend.Dispose();
+                errors.WriteLine($"hog: {windowError}. Run with --headless, or under an X server (for example Xvfb).");
+                log.Dispose();
+                return ExitFailure;
+            }
+        }
+        else
+        {
+            game = Build(options, backend, log, errors);
+        }
+
+        if (game.Host == null)
+        {
+            game.Dispose();
+            backend.Dispose();
+            log.Dispose();
+            return game.ExitCode;
+        }
+
+        var host = game.Host;
+        host.TakeOverThread();
+        using (game)
+        {
             if (options.Play != null && !LevelLauncher.TryStart(host, options.Play, out var playError))
             {
                 errors.WriteLine($"hog: --play: {playError}");
@@ -105,6 +111,95 @@ internal static class DesktopApp
             }
 
             return runner.HadInvalidLine ? ExitUsage : ExitOk;
+        }
+    }
+
+    /// <summary>
+    /// The game up to its first scene: the host over the backend, the content server, the scenes, the
+    /// first scene loaded. Touches the backend only for what it can do before its window is open.
+    /// </summary>
+    private static Game Build(LaunchOptions options, IBackend backend, Logger log, TextWriter errors)
+    {
+        StartupTrace.Mark("building the game");
+        Task? audio = null;
+        if (backend is RaylibBackend window)
+        {
+            // The sound device opens beside the window and the game rather than after them.
+            audio = Task.Run(() => _ = window.Audio);
+            BackendFactory.SetIcon(window, log);
+        }
+
+        // The content server starts beside the host and the scenes; the game needs its address only
+        // when its systems start.
+        var opening = Task.Run(() => OpenContentServer(options, log));
+        GameHost host;
+        try
+        {
+            host = new GameHost(backend, new HostOptions
+            {
+                DataDir = options.DataDir,
+                AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets"),
+                FixedDeltaTime = options.FixedDeltaTime,
+                Log = log,
+                Shell = backend.CanDraw ? Platform.Shell.DesktopShells.ForThisSystem(log) : new Platform.Shell.RecordingDesktopShell(),
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            errors.WriteLine($"hog: cannot use the data folder {options.DataDir ?? "(default)"}: {e.Message}");
+            opening.GetAwaiter().GetResult().Content.Dispose();
+            return new Game(null, null, ExitFailure);
+        }
+
+        Hog.Scenes.StartupPrefetch.Start(host.Resources);
+        var (content, serverFromFile) = opening.GetAwaiter().GetResult();
+        log.Info($"hog: {backend.Name} backend, data folder {host.Data.Root}, assets {host.Resources.Root}");
+        SceneRegistration.RegisterAll(host, content.BaseAddress, useSettingsFile: serverFromFile, uploadToken: () => content.UploadToken);
+        var first = options.Scene ?? SceneRegistration.FirstScene;
+        if (host.Scenes.IndexOf(first) < 0)
+        {
+            errors.WriteLine($"hog: --scene: there is no scene \"{first}\" (scenes: {string.Join(", ", host.Scenes.BuildList.Select(d => d.Name))})");
+            content.Dispose();
+            host.Dispose();
+            return new Game(null, null, ExitUsage);
+        }
+
+        audio?.GetAwaiter().GetResult();
+        host.Start(first);
+        StartupTrace.Mark("first scene started");
+        return new Game(host, content, ExitOk);
+    }
+
+    /// <summary>
+    /// The content server the options name. Without --content-server, a settings file in the data folder
+    /// that names a server wins over the embedded one (the game system reads it as it starts).
+    /// </summary>
+    private static (ContentServerConnection Content, bool ServerFromFile) OpenContentServer(LaunchOptions options, Logger log)
+    {
+        bool serverFromFile = false;
+        if (!options.ContentServerGiven)
+        {
+            try
+            {
+                serverFromFile = Hog.Settings.FileNamesServer(new Platform.Storage.DataFolder(options.DataDir ?? Platform.Storage.DataFolder.DefaultRoot()));
+            }
+            catch (ArgumentException)
+            {
+                // Not a folder name: the host reports it.
+            }
+        }
+
+        var serverOptions = serverFromFile ? options with { ContentServer = ContentServerMode.Off } : options;
+        return (ContentServerConnection.Open(serverOptions, log), serverFromFile);
+    }
+
+    /// <summary>The built game: its host and content server, or the exit code of why there is none.</summary>
+    private sealed record Game(GameHost? Host, ContentServerConnection? Content, int ExitCode) : IDisposable
+    {
+        public void Dispose()
+        {
+            Content?.Dispose();
+            Host?.Dispose();
         }
     }
 }

@@ -16,10 +16,11 @@ internal static class SceneRegistration
 
     /// <summary>
     /// Points the game at the content server, then registers the game's scenes, the level editor and the
-    /// demo. <paramref name="uploadToken"/> is the embedded server's token for this run, handed to the editor in
-    /// memory; null when the server is not embedded (the editor then reads the environment or settings file).
+    /// demo. <paramref name="uploadToken"/> gives the embedded server's token for this run, handed to the editor
+    /// in memory when its scene is built; null when the server is not embedded (the editor then reads the
+    /// environment or settings file).
     /// </summary>
-    public static void RegisterAll(GameHost host, Uri? contentServer, bool useSettingsFile = false, string? uploadToken = null)
+    public static void RegisterAll(GameHost host, Uri? contentServer, bool useSettingsFile = false, Func<string?>? uploadToken = null)
     {
         // The game downloads from the chosen content server (its storage and image hosts are the one server).
         // With the settings file's server the game system reads the file; with none (off, or an embedded
@@ -34,7 +35,7 @@ internal static class SceneRegistration
         }
 
         GameScenes.Register(host);
-        host.Scenes.Register(new SceneDefinition(EditorScene.Name, scene => EditorScene.Build(scene, uploadToken)));
+        host.Scenes.Register(new SceneDefinition(EditorScene.Name, scene => EditorScene.Build(scene, uploadToken?.Invoke())));
         host.Scenes.Register(new SceneDefinition(DemoScene, scene => Demo.DemoScene.Build(scene, contentServer)));
     }
 }

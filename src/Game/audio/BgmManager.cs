@@ -20,8 +20,11 @@ public sealed class BgmManager : Component, IAudioManager
     [Configured]
     private List<BgmsData> m_bgms = new();
 
+    /// <summary>Where the clips are unless the path is set.</summary>
+    public const string DefaultFolder = "sounds/music";
+
     [Configured]
-    private string m_path = "sounds/music";
+    private string m_path = DefaultFolder;
 
     private readonly Dictionary<string, AudioClip> m_audioClips = new(StringComparer.Ordinal);
     private int m_bgmCount;

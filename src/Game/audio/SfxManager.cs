@@ -16,8 +16,11 @@ public sealed class SfxManager : Component, IAudioManager
     [Configured]
     private CSound[] m_sources = [];
 
+    /// <summary>Where the clips are unless the path is set.</summary>
+    public const string DefaultFolder = "sounds/sfx";
+
     [Configured]
-    private string m_path = "sounds/sfx";
+    private string m_path = DefaultFolder;
 
     private readonly Dictionary<string, AudioClip> m_audioClips = new(StringComparer.Ordinal);
     private float m_volume = 1f;

@@ -87,18 +87,20 @@ public sealed partial class HogSystem
         });
     }
 
+    /// <summary>The built-in release document's text as a release; safe on any thread.</summary>
+    internal static ReleaseModel? ReadRelease(string text) => JsonConvert.Deserialize<ReleaseModel>(text);
+
     private ReleaseModel LoadBuiltInRelease()
     {
-        string? text = Host.Resources.LoadText(BuiltInPatches);
-        if (text == null)
-        {
-            Host.Log.Error($"the built-in release {BuiltInPatches} is missing; the catalogue starts empty");
-            return new ReleaseModel();
-        }
-
         try
         {
-            return JsonConvert.Deserialize<ReleaseModel>(text) ?? new ReleaseModel();
+            if (!Host.Resources.TryLoadConverted(BuiltInPatches, ReadRelease, out var release))
+            {
+                Host.Log.Error($"the built-in release {BuiltInPatches} is missing; the catalogue starts empty");
+                return new ReleaseModel();
+            }
+
+            return release ?? new ReleaseModel();
         }
         catch (JsonFormatException e)
         {

@@ -56,16 +56,15 @@ public static class SystemTemplates
     {
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(log);
-        string? text = resources.LoadText(PoolManifestPath);
-        if (text == null)
-        {
-            log.Error($"the pool configuration {PoolManifestPath} is missing: no picture is known");
-            return new PoolManifest();
-        }
-
         try
         {
-            return JsonConvert.Deserialize<PoolManifest>(text) ?? new PoolManifest();
+            if (!resources.TryLoadConverted(PoolManifestPath, ReadPools, out var manifest))
+            {
+                log.Error($"the pool configuration {PoolManifestPath} is missing: no picture is known");
+                return new PoolManifest();
+            }
+
+            return manifest ?? new PoolManifest();
         }
         catch (JsonFormatException e)
         {
@@ -73,6 +72,9 @@ public static class SystemTemplates
             return new PoolManifest();
         }
     }
+
+    /// <summary>The pool configuration's text as a manifest; safe on any thread.</summary>
+    internal static PoolManifest? ReadPools(string text) => JsonConvert.Deserialize<PoolManifest>(text);
 
     internal static HogObjectPool Pool(SceneObject parent, string name, ObjectPoolManifest manifest) =>
         HogSystemTemplate.Pool(parent, name, manifest);

@@ -166,18 +166,20 @@ public sealed class HogWGSystem : Component, ISystem, IGameSystemController
     /// <summary>Writes the progress document, compact. A failed write is logged once; play goes on.</summary>
     public void SaveProgress() => m_store?.Save(m_progressModel);
 
+    /// <summary>The touring document's text as touring content; safe on any thread.</summary>
+    internal static HogWandergateModel? ReadContent(string text) => JsonConvert.Deserialize<HogWandergateModel>(text);
+
     private HogWandergateModel LoadContent()
     {
-        string? text = Host.Resources.LoadText(ContentResource);
-        if (text == null)
-        {
-            Host.Log.Error($"the touring content {ContentResource} is missing; the touring mode has no stages");
-            return new HogWandergateModel();
-        }
-
         try
         {
-            return JsonConvert.Deserialize<HogWandergateModel>(text) ?? new HogWandergateModel();
+            if (!Host.Resources.TryLoadConverted(ContentResource, ReadContent, out var content))
+            {
+                Host.Log.Error($"the touring content {ContentResource} is missing; the touring mode has no stages");
+                return new HogWandergateModel();
+            }
+
+            return content ?? new HogWandergateModel();
         }
         catch (JsonFormatException e)
         {

@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using Platform.Audio;
 using Platform.Graphics;
 using Platform.UI;
@@ -21,8 +22,8 @@ public static class Instantiator
     // Tables kept for the next copy stay small: clearing a large one costs more than building a small one.
     private const int KeptTableSize = 512;
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ConfigFields = new();
-    private static readonly ConcurrentDictionary<Type, Func<object>> Factories = new();
-    private static readonly ConcurrentDictionary<Type, Action<object, object, Dictionary<object, object>>> Copiers = new();
+    private static readonly ConcurrentDictionary<Type, TieredDelegate<Func<object>>> Factories = new();
+    private static readonly ConcurrentDictionary<Type, TieredDelegate<Action<object, object, Dictionary<object, object>>>> Copiers = new();
     private static readonly ConcurrentDictionary<Type, bool> PlainStructs = new();
     private static readonly MethodInfo CopyValueMethod = typeof(Instantiator).GetMethod(nameof(CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
     private static readonly MethodInfo CopyReadOnlyMethod = typeof(Instantiator).GetMethod(nameof(CopyReadOnly), BindingFlags.Static | BindingFlags.NonPublic)!;
@@ -103,7 +104,7 @@ public static class Instantiator
 
             var type = c.GetType();
             // The constructor runs so field initialisers give fresh state.
-            var nc = (Component)Factories.GetOrAdd(type, FactoryFor)();
+            var nc = (Component)Factories.GetOrAdd(type, FactoryFor).Get()();
             nc.Enabled = c.Enabled;
             map[c] = nc;
         }
@@ -137,27 +138,128 @@ public static class Instantiator
         }
     }
 
-    private static void CopyFields(object src, object dst, Dictionary<object, object> map) =>
-        Copiers.GetOrAdd(src.GetType(), CopierFor)(src, dst, map);
+    /// <summary>
+    /// Builds the compiled factory and field copier of each type on this thread, so that copies of it never
+    /// run in the plain reflection form. Safe to call from a worker while other threads copy: a copy that
+    /// started with the plain form ends with it, and both give the same result. Plain data types reached
+    /// through fields (lists and arrays of them included) are prepared too.
+    /// </summary>
+    public static void Prepare(params Type[] types)
+    {
+        ArgumentNullException.ThrowIfNull(types);
+        var seen = new HashSet<Type>();
+        var todo = new Stack<Type>(types);
+        while (todo.Count > 0)
+        {
+            var type = todo.Pop();
+            if (!seen.Add(type) || type.IsValueType || type.IsAbstract || type.IsInterface || type.ContainsGenericParameters)
+            {
+                continue;
+            }
 
-    /// <summary>A new instance by the type's parameterless constructor, or an uninitialised one when it has none.</summary>
-    private static Func<object> FactoryFor(Type type)
+            if (typeof(Component).IsAssignableFrom(type))
+            {
+                Factories.GetOrAdd(type, FactoryFor).Compile();
+            }
+
+            Copiers.GetOrAdd(type, CopierFor).Compile();
+            foreach (var f in FieldsOf(type))
+            {
+                if (CopiedThroughFields(f.FieldType) is { } data)
+                {
+                    todo.Push(data);
+                }
+            }
+        }
+    }
+
+    /// <summary>Drops the factory and copier of a type, so its next copies start in the plain form again.</summary>
+    internal static void Forget(Type type)
+    {
+        Factories.TryRemove(type, out _);
+        Copiers.TryRemove(type, out _);
+    }
+
+    /// <summary>Whether the type's copier is in its final (compiled) form.</summary>
+    internal static bool IsCompiled(Type type) => Copiers.TryGetValue(type, out var copier) && copier.IsSettled;
+
+    /// <summary>The plain data type whose fields a copy of a field of this type copies, if any.</summary>
+    private static Type? CopiedThroughFields(Type type)
+    {
+        if (type.IsArray)
+        {
+            return CopiedThroughFields(type.GetElementType()!);
+        }
+
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            return CopiedThroughFields(type.GetGenericArguments()[0]);
+        }
+
+        bool data = type.IsClass && !type.IsAbstract && !IsKeptAsIs(type) && !typeof(Delegate).IsAssignableFrom(type)
+            && !typeof(SceneObject).IsAssignableFrom(type) && !typeof(Component).IsAssignableFrom(type) && !typeof(IAsset).IsAssignableFrom(type)
+            && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true && type.GetConstructor(Type.EmptyTypes) != null;
+        return data ? type : null;
+    }
+
+    private static void CopyFields(object src, object dst, Dictionary<object, object> map) =>
+        Copiers.GetOrAdd(src.GetType(), CopierFor).Get()(src, dst, map);
+
+    /// <summary>
+    /// A new instance by the type's parameterless constructor, or an uninitialised one when it has none.
+    /// The constructor is first called through the runtime's activator (nothing emitted), later through a
+    /// compiled expression.
+    /// </summary>
+    private static TieredDelegate<Func<object>> FactoryFor(Type type)
     {
         var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         if (ctor == null)
         {
-            return () => RuntimeHelpers.GetUninitializedObject(type);
+            return TieredDelegate<Func<object>>.Settled(() => RuntimeHelpers.GetUninitializedObject(type));
         }
 
-        return Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(ctor), typeof(object))).Compile();
+        return new TieredDelegate<Func<object>>(
+            () => Construct(type),
+            () => Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(ctor), typeof(object))).Compile());
+    }
+
+    /// <summary>The activator's instance; an exception of the constructor comes out as itself, as from the compiled form.</summary>
+    private static object Construct(Type type)
+    {
+        try
+        {
+            return Activator.CreateInstance(type, nonPublic: true)!;
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            throw;
+        }
     }
 
     /// <summary>
-    /// A compiled copy of a type's configuration fields: values that a copy would hand back unchanged
-    /// (numbers, enums, text, pictures, sounds, fonts, structs of those) are assigned directly, the rest
-    /// go through <see cref="CopyValue"/>.
+    /// The copy of a type's configuration fields: first field by field through reflection, later compiled.
+    /// Each form copies every field through <see cref="CopyValue"/> except values that a copy would hand
+    /// back unchanged (numbers, enums, text, pictures, sounds, fonts, structs of those), which it assigns.
     /// </summary>
-    private static Action<object, object, Dictionary<object, object>> CopierFor(Type type)
+    private static TieredDelegate<Action<object, object, Dictionary<object, object>>> CopierFor(Type type)
+    {
+        var fields = FieldsOf(type);
+        var kept = Array.ConvertAll(fields, f => !f.IsInitOnly && IsKeptAsIs(f.FieldType));
+        return new TieredDelegate<Action<object, object, Dictionary<object, object>>>(
+            (src, dst, map) =>
+            {
+                for (int i = 0; i < fields.Length; i++)
+                {
+                    var value = fields[i].GetValue(src);
+                    fields[i].SetValue(dst, kept[i] ? value : CopyValue(value, map));
+                }
+            },
+            () => CompileCopier(type));
+    }
+
+    /// <summary>The compiled form of a copier: one typed assignment per field, in the same order.</summary>
+    private static Action<object, object, Dictionary<object, object>> CompileCopier(Type type)
     {
         var src = Expression.Parameter(typeof(object), "src");
         var dst = Expression.Parameter(typeof(object), "dst");

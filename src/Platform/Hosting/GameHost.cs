@@ -129,6 +129,12 @@ public sealed class GameHost : IDisposable
 
     public void Quit() => _quit = true;
 
+    /// <summary>
+    /// Makes the calling thread the host's main thread: a host may be built and its first scene loaded on
+    /// one thread (while the window opens on another) and then run its frames on the window's thread.
+    /// </summary>
+    public void TakeOverThread() => SyncContext.MoveToCurrentThread();
+
     /// <summary>Loads the first scene: its objects are built, awake, notified, then started.</summary>
     public Scene Start(string firstScene)
     {
@@ -187,6 +193,10 @@ public sealed class GameHost : IDisposable
         Renderer.Layout();
         Backend.Render(Renderer.BuildDrawList());
         FrameEnded?.Invoke();
+        if (Time.FrameCount == 1)
+        {
+            StartupTrace.Mark("first frame drawn");
+        }
     }
 
     /// <summary>Runs frames until the window closes or <see cref="Quit"/> is called.</summary>

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -25,6 +26,9 @@ internal enum JsonKind
 /// <summary>A stored field of a record: its key, its reflection handle and the contract of its type.</summary>
 internal sealed class JsonField
 {
+    private readonly TieredDelegate<Func<object, object?>> _get;
+    private readonly TieredDelegate<Action<object, object?>> _set;
+
     public JsonField(FieldInfo info, JsonContract contract, int index)
     {
         Index = index;
@@ -35,16 +39,25 @@ internal sealed class JsonField
         if (info.DeclaringType!.IsValueType)
         {
             // Boxed structs are changed in place through reflection.
-            Get = info.GetValue;
-            Set = info.SetValue;
+            _get = TieredDelegate<Func<object, object?>>.Settled(info.GetValue);
+            _set = TieredDelegate<Action<object, object?>>.Settled(info.SetValue);
         }
         else
         {
-            var target = Expression.Parameter(typeof(object));
-            var value = Expression.Parameter(typeof(object));
-            var field = Expression.Field(Expression.Convert(target, info.DeclaringType), info);
-            Get = Expression.Lambda<Func<object, object?>>(Expression.Convert(field, typeof(object)), target).Compile();
-            Set = Expression.Lambda<Action<object, object?>>(Expression.Assign(field, Expression.Convert(value, info.FieldType)), target, value).Compile();
+            // Reflection first; compiled accessors once the field is used often (the token reader and writer).
+            _get = new TieredDelegate<Func<object, object?>>(info.GetValue, () =>
+            {
+                var target = Expression.Parameter(typeof(object));
+                var field = Expression.Field(Expression.Convert(target, info.DeclaringType), info);
+                return Expression.Lambda<Func<object, object?>>(Expression.Convert(field, typeof(object)), target).Compile();
+            });
+            _set = new TieredDelegate<Action<object, object?>>(info.SetValue, () =>
+            {
+                var target = Expression.Parameter(typeof(object));
+                var value = Expression.Parameter(typeof(object));
+                var field = Expression.Field(Expression.Convert(target, info.DeclaringType), info);
+                return Expression.Lambda<Action<object, object?>>(Expression.Assign(field, Expression.Convert(value, info.FieldType)), target, value).Compile();
+            });
         }
     }
 
@@ -61,9 +74,16 @@ internal sealed class JsonField
 
     public byte[] Utf8Name { get; }
 
-    public Func<object, object?> Get { get; }
+    public Func<object, object?> Get => _get.Get();
 
-    public Action<object, object?> Set { get; }
+    public Action<object, object?> Set => _set.Get();
+
+    /// <summary>Swaps in the compiled accessors now, on this thread.</summary>
+    internal void CompileAccessors()
+    {
+        _get.Compile();
+        _set.Compile();
+    }
 }
 
 /// <summary>
@@ -75,6 +95,7 @@ internal sealed class JsonContract
     private static readonly ConcurrentDictionary<Type, JsonContract> Cache = new();
     private static readonly Lock BuildGate = new();
     private static Dictionary<Type, JsonContract>? _building;
+    private TieredDelegate<Func<object>>? _create;
 
     private JsonContract(Type type, JsonKind kind)
     {
@@ -112,7 +133,7 @@ internal sealed class JsonContract
     };
 
     /// <summary>Makes a new record, list or dictionary of this type.</summary>
-    public Func<object> Create { get; private set; } = null!;
+    public Func<object> Create => _create!.Get();
 
     public static JsonContract For(Type type)
     {
@@ -198,13 +219,13 @@ internal sealed class JsonContract
                 throw new NotSupportedException($"{type}: only one-dimensional arrays are stored in JSON");
             }
 
-            c = new JsonContract(type, JsonKind.Array) { Create = Factory(typeof(List<>).MakeGenericType(type.GetElementType()!)) };
+            c = new JsonContract(type, JsonKind.Array) { _create = Factory(typeof(List<>).MakeGenericType(type.GetElementType()!)) };
             _building[type] = c;
             c.Element = Build(type.GetElementType()!);
         }
         else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            c = new JsonContract(type, JsonKind.List) { Create = Factory(type) };
+            c = new JsonContract(type, JsonKind.List) { _create = Factory(type) };
             _building[type] = c;
             c.Element = Build(type.GetGenericArguments()[0]);
         }
@@ -216,7 +237,7 @@ internal sealed class JsonContract
                 throw new NotSupportedException($"{type}: only dictionaries with string keys are stored in JSON");
             }
 
-            c = new JsonContract(type, JsonKind.Dictionary) { Create = Factory(type) };
+            c = new JsonContract(type, JsonKind.Dictionary) { _create = Factory(type) };
             _building[type] = c;
             c.Element = Build(args[1]);
         }
@@ -229,15 +250,68 @@ internal sealed class JsonContract
         return c;
     }
 
-    private static Func<object> Factory(Type type)
+    /// <summary>This contract and those of every type it stores, each once.</summary>
+    public IEnumerable<JsonContract> WithStoredTypes()
+    {
+        var seen = new HashSet<JsonContract>();
+        var todo = new Stack<JsonContract>([this]);
+        while (todo.TryPop(out var c))
+        {
+            if (!seen.Add(c))
+            {
+                continue;
+            }
+
+            yield return c;
+            foreach (var f in c.Fields)
+            {
+                todo.Push(f.Contract);
+            }
+
+            if (c.Element != null)
+            {
+                todo.Push(c.Element);
+            }
+        }
+    }
+
+    /// <summary>Swaps in the compiled factory and field accessors of this contract now, on this thread.</summary>
+    internal void CompileAccessors()
+    {
+        _create?.Compile();
+        foreach (var f in Fields)
+        {
+            f.CompileAccessors();
+        }
+    }
+
+    /// <summary>Drops every cached contract, so that the next use builds them anew.</summary>
+    internal static void Forget() => Cache.Clear();
+
+    /// <summary>The runtime's activator first (nothing emitted), a compiled constructor call once used often.</summary>
+    private static TieredDelegate<Func<object>> Factory(Type type)
     {
         if (type.IsValueType)
         {
-            return () => Activator.CreateInstance(type)!;
+            return TieredDelegate<Func<object>>.Settled(() => Activator.CreateInstance(type)!);
         }
 
         var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!;
-        return Expression.Lambda<Func<object>>(Expression.New(ctor)).Compile();
+        return new TieredDelegate<Func<object>>(() => Construct(type), () => Expression.Lambda<Func<object>>(Expression.New(ctor)).Compile());
+    }
+
+    /// <summary>A new instance by the activator; an exception of the constructor comes out as itself.</summary>
+    private static object Construct(Type type)
+    {
+        try
+        {
+            return Activator.CreateInstance(type, nonPublic: true)!;
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            throw;
+        }
     }
 
     private static JsonContract BuildRecord(Type type)
@@ -258,7 +332,7 @@ internal sealed class JsonContract
             throw new NotSupportedException($"{type} has no parameterless constructor; JSON records need one so that reading can create them");
         }
 
-        var c = new JsonContract(type, JsonKind.Record) { Create = Factory(type) };
+        var c = new JsonContract(type, JsonKind.Record) { _create = Factory(type) };
         _building![type] = c;
 
         var chain = new List<Type>();

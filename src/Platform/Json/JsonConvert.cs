@@ -41,6 +41,52 @@ public static class JsonConvert
         }
     }
 
+    /// <summary>
+    /// Builds on this thread what the first reading or compact writing of these types would build: their
+    /// contracts and the serializer's type information for them and every type they store, and runs one
+    /// round trip of an empty value so that its code is compiled. Meant for a worker thread at start; other
+    /// threads may read and write the same types meanwhile. Call it after <see cref="UseGeneratedContracts"/>:
+    /// generated contracts added later are built again on first use.
+    /// </summary>
+    /// <exception cref="NotSupportedException">a type that cannot be stored.</exception>
+    public static void Prepare(params Type[] types)
+    {
+        ArgumentNullException.ThrowIfNull(types);
+        var options = Volatile.Read(ref _compact);
+        foreach (var type in types)
+        {
+            var contract = JsonContract.For(type);
+            foreach (var c in contract.WithStoredTypes())
+            {
+                if (c.Kind is JsonKind.Record or JsonKind.List or JsonKind.Array or JsonKind.Dictionary)
+                {
+                    options.GetTypeInfo(c.Type);
+                }
+            }
+
+            var empty = contract.Kind == JsonKind.Record && !type.IsValueType ? contract.Create() : contract.Empty();
+            try
+            {
+                JsonSerializer.Deserialize(JsonSerializer.Serialize(empty, type, options), type, options);
+            }
+            catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+            {
+                // A record whose empty value the serializer refuses goes to the token reader and writer in use too.
+            }
+        }
+    }
+
+    /// <summary>Forgets every contract and the serializer's type information, as if nothing had been read yet.</summary>
+    internal static void Forget()
+    {
+        lock (Gate)
+        {
+            JsonContract.Forget();
+            _compact = MakeOptions(indented: false, _generated);
+            _indented = MakeOptions(indented: true, _generated);
+        }
+    }
+
     /// <summary>Writes <paramref name="value"/> as JSON: compact, or indented by two spaces.</summary>
     /// <exception cref="JsonFormatException">a float or double is not finite, or records nest deeper than 64 levels.</exception>
     /// <exception cref="NotSupportedException">a type that cannot be stored.</exception>

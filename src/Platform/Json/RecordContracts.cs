@@ -32,6 +32,9 @@ internal static class RecordContracts
             return;
         }
 
+        // Missing collections and strings are filled through the serializer's own accessors of the property
+        // (generated code for generated contracts), or the field's when the serializer has none.
+        var accessors = new Dictionary<string, (Func<object, object?> Get, Action<object, object?> Set)>(StringComparer.Ordinal);
         for (int i = info.Properties.Count - 1; i >= 0; i--)
         {
             var property = info.Properties[i];
@@ -44,21 +47,27 @@ internal static class RecordContracts
             property.Order = field.Index;
             if (field.Contract.HasEmptyValue && property.Get is { } get)
             {
+                if (property.Set is { } set)
+                {
+                    accessors[field.Name] = (get, set);
+                }
+
                 var empty = field.Contract;
                 property.Get = record => get(record) ?? empty.Empty();
             }
         }
 
-        var fill = contract.EmptyWhenMissing;
+        var fill = Array.ConvertAll(contract.EmptyWhenMissing, field =>
+            accessors.TryGetValue(field.Name, out var a) ? (a.Get, a.Set, field.Contract) : (record => field.Get(record), (record, value) => field.Set(record, value), field.Contract));
         if (fill.Length > 0)
         {
             info.OnDeserialized = record =>
             {
-                foreach (var field in fill)
+                foreach (var (get, set, empty) in fill)
                 {
-                    if (field.Get(record) == null)
+                    if (get(record) == null)
                     {
-                        field.Set(record, field.Contract.Empty());
+                        set(record, empty.Empty());
                     }
                 }
             };

@@ -26,6 +26,12 @@ public sealed class MainThreadContext : SynchronizationContext
         SetSynchronizationContext(this);
     }
 
+    /// <summary>
+    /// Makes the calling thread the main thread without installing the context on it: for a host built
+    /// on one thread whose loop then runs on another.
+    /// </summary>
+    public void MoveToCurrentThread() => MainThreadId = Environment.CurrentManagedThreadId;
+
     public override void Post(SendOrPostCallback d, object? state) => _queue.Enqueue((d, state));
 
     public override void Send(SendOrPostCallback d, object? state)

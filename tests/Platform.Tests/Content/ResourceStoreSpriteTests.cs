@@ -77,6 +77,33 @@ public sealed class ResourceStoreSpriteTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_packed_in_the_background_gives_the_sprites_a_first_use_packs()
+    {
+        WritePicture("sprites/ui/a.png", 20, 12, 1);
+        WritePicture("sprites/ui/b.png", 7, 30, 2);
+        WritePicture("sprites/ui/back.jpg", 40, 30, 4, jpeg: true);
+        File.WriteAllText(Path.Combine(_root, "sprites/ui/slices.json"), """{"b": [1, 2, 3, 4]}""");
+        var preloaded = new ResourceStore(_root);
+        preloaded.PreloadFolder("sprites/ui");
+        var onFirstUse = new ResourceStore(_root);
+
+        foreach (var name in new[] { "a", "b", "back" })
+        {
+            Assert.True(preloaded.SpriteExists("sprites/ui/" + name));
+            var p = preloaded.LoadSprite("sprites/ui/" + name)!;
+            var f = onFirstUse.LoadSprite("sprites/ui/" + name)!;
+            Assert.Equal(f.Region, p.Region);
+            Assert.Equal(f.Border, p.Border);
+            Assert.Equal(RegionPixels(f), RegionPixels(p));
+        }
+
+        Assert.Equal(new Vector4(1, 2, 3, 4), preloaded.LoadSprite("sprites/ui/b")!.Border);
+        Assert.Same(preloaded.LoadSprite("sprites/ui/a")!.Texture, preloaded.LoadSprite("sprites/ui/b")!.Texture);
+        Assert.False(preloaded.SpriteExists("sprites/ui/missing"));
+        Assert.Null(preloaded.LoadSprite("sprites/ui/missing"));
+    }
+
+    [Fact]
     public void A_broken_picture_is_drawn_empty_and_does_not_keep_the_rest_of_its_folder_from_loading()
     {
         var good = WritePicture("sprites/bad/good.png", 5, 5, 5);

@@ -64,7 +64,23 @@ public class InstantiatorTests
 
     private static readonly Texture SharedPicture = new(1, 1, new byte[4]);
 
-    public static TheoryData<string> Rules => new(Checks.Keys);
+    /// <summary>Each rule with the copier in its first (reflection) form, compiled beforehand, and compiled while copying.</summary>
+    public static TheoryData<string, string> Rules
+    {
+        get
+        {
+            var data = new TheoryData<string, string>();
+            foreach (var rule in Checks.Keys)
+            {
+                foreach (var form in new[] { "plain", "prepared", "swapped while copying" })
+                {
+                    data.Add(rule, form);
+                }
+            }
+
+            return data;
+        }
+    }
 
     private static readonly Dictionary<string, Action<Rich, Rich, SceneObject>> Checks = new()
     {
@@ -110,7 +126,7 @@ public class InstantiatorTests
 
     [Theory]
     [MemberData(nameof(Rules))]
-    public void A_copy_follows_the_instantiation_rules(string rule)
+    public async Task A_copy_follows_the_instantiation_rules(string rule, string form)
     {
         var outside = new SceneObject("outside");
         var template = new SceneObject("template");
@@ -139,11 +155,48 @@ public class InstantiatorTests
         t.Kept = 13;
         t.Fresh = 99;
 
-        // Several copies, each checked: each runs on the tables the one before left behind.
-        for (int i = 0; i < 6; i++)
+        Instantiator.Forget(typeof(Rich));
+        Instantiator.Forget(typeof(Data));
+        using var stop = new CancellationTokenSource();
+        Task swapping = Task.CompletedTask;
+        if (form == "prepared")
         {
-            var copy = Instantiator.Instantiate(template, null);
-            Checks[rule](t, copy.GetComponent<Rich>()!, copy);
+            Instantiator.Prepare(typeof(Rich));
+            Assert.True(Instantiator.IsCompiled(typeof(Rich)) && Instantiator.IsCompiled(typeof(Data)));
+        }
+        else if (form == "swapped while copying")
+        {
+            // A worker drops and rebuilds the compiled copier over and over while the copies run.
+            swapping = Task.Run(() =>
+            {
+                while (!stop.IsCancellationRequested)
+                {
+                    Instantiator.Forget(typeof(Rich));
+                    Instantiator.Prepare(typeof(Rich));
+                }
+            });
+        }
+
+        // Several copies, each checked: each runs on the tables the one before left behind. In the plain form
+        // the two copied components of each copy stay below the count of uses that starts compiling.
+        int copies = form == "swapped while copying" ? 200 : (TieredDelegate<Action>.UsesBeforeCompiling - 1) / 2;
+        try
+        {
+            for (int i = 0; i < copies; i++)
+            {
+                var copy = Instantiator.Instantiate(template, null);
+                Checks[rule](t, copy.GetComponent<Rich>()!, copy);
+            }
+        }
+        finally
+        {
+            stop.Cancel();
+            await swapping;
+        }
+
+        if (form == "plain")
+        {
+            Assert.False(Instantiator.IsCompiled(typeof(Rich)));
         }
     }
 

@@ -12,19 +12,50 @@ public class JsonConvertTests
 
     private const string Empty = "id=|name=|mood=0|spots=|tags=|counts=|f=0|big=0|ok=False|single=none|Prop=0";
 
+    public static TheoryData<string, string> Readings => new()
+    {
+        { "{}", Empty },
+        { """{"id":null,"name":null,"spots":null,"tags":null,"counts":null,"single":null,"f":null}""", Empty },
+        { """{"Name":"case matters","ID":"x"}""", Empty },
+        { """{"Prop":5,"Derived":"x"}""", Empty },
+        { """{"mood":3}""", "id=|name=|mood=3|spots=|tags=|counts=|f=0|big=0|ok=False|single=none|Prop=0" },
+        { """{"zzz":{"a":[1,{"b":null}],"c":"d"},"name":"n","more":[[]]}""", "id=|name=n|mood=0|spots=|tags=|counts=|f=0|big=0|ok=False|single=none|Prop=0" },
+        {
+            """{"id":"b","spots":[{"x":1,"y":-2,"name":"a"},{"x":12.0,"y":1e2}],"tags":["p","q"],"counts":{"k":4},"f":0.1,"big":9007199254740993,"ok":true,"single":{"x":7}}""",
+            "id=b|name=|mood=0|spots=1:-2:a,12:100:|tags=p,q|counts=k=4|f=0.1|big=9007199254740993|ok=True|single=7|Prop=0"
+        },
+    };
+
     [Theory]
-    [InlineData("{}", Empty)]
-    [InlineData("""{"id":null,"name":null,"spots":null,"tags":null,"counts":null,"single":null,"f":null}""", Empty)]
-    [InlineData("""{"Name":"case matters","ID":"x"}""", Empty)]
-    [InlineData("""{"Prop":5,"Derived":"x"}""", Empty)]
-    [InlineData("""{"mood":3}""", "id=|name=|mood=3|spots=|tags=|counts=|f=0|big=0|ok=False|single=none|Prop=0")]
-    [InlineData("""{"zzz":{"a":[1,{"b":null}],"c":"d"},"name":"n","more":[[]]}""", "id=|name=n|mood=0|spots=|tags=|counts=|f=0|big=0|ok=False|single=none|Prop=0")]
-    [InlineData(
-        """{"id":"b","spots":[{"x":1,"y":-2,"name":"a"},{"x":12.0,"y":1e2}],"tags":["p","q"],"counts":{"k":4},"f":0.1,"big":9007199254740993,"ok":true,"single":{"x":7}}""",
-        "id=b|name=|mood=0|spots=1:-2:a,12:100:|tags=p,q|counts=k=4|f=0.1|big=9007199254740993|ok=True|single=7|Prop=0")]
+    [MemberData(nameof(Readings))]
     public void Reading_fills_fields_by_name_and_treats_missing_as_empty(string json, string expected)
     {
         Assert.Equal(expected, Describe(JsonConvert.Deserialize<Doc>(json)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Readings))]
+    public async Task Reading_while_a_worker_prepares_the_type_gives_the_same_records(string json, string expected)
+    {
+        // From nothing built: the worker builds the contracts while this thread reads with both readers.
+        JsonConvert.Forget();
+        var worker = Task.Run(() => JsonConvert.Prepare(typeof(Doc), typeof(Bare)));
+        for (int i = 0; i < 20; i++)
+        {
+            Assert.Equal(expected, Describe(JsonConvert.Deserialize<Doc>(json)));
+            Assert.Equal(expected, Describe(JsonTokenCodec.Deserialize<Doc>(json)));
+        }
+
+        await worker;
+
+        // The token reader's accessors start as reflection; compiled, they read the same.
+        foreach (var contract in JsonContract.For(typeof(Doc)).WithStoredTypes())
+        {
+            contract.CompileAccessors();
+        }
+
+        Assert.Equal(expected, Describe(JsonTokenCodec.Deserialize<Doc>(json)));
+        Assert.Equal(JsonConvert.Serialize(JsonConvert.Deserialize<Doc>(json)), JsonTokenCodec.Serialize(JsonTokenCodec.Deserialize<Doc>(json), indented: false));
     }
 
     [Fact]
