@@ -56,6 +56,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private RaylibBackend(Logger log, int width, int height, string title, bool vsync, int targetFps, IAudioBackend? audio)
     {
         _log = log;
+        NativeHeap.Tune();
         _width = width;
         _height = height;
         _title = title;

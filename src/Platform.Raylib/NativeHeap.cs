@@ -1,0 +1,42 @@
+using System.Runtime.InteropServices;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// Tunes the C allocator of a window process so memory freed by native code goes back to the system.
+/// The picture decoders allocate and free their buffers on many worker threads at once, and the
+/// software renderer allocates a copy of every texture. By default glibc gives each busy thread an
+/// arena of its own, which keeps freed memory, and raises its threshold for mapping large blocks
+/// directly each time a large block is freed, so later large blocks land in those arenas too. Two
+/// arenas and a fixed threshold keep large blocks mapped (unmapped when freed) and few arenas holding
+/// the small ones.
+/// </summary>
+internal static partial class NativeHeap
+{
+    private const int MArenaMax = -8;
+    private const int MMmapThreshold = -3;
+    private const int Arenas = 2;
+    private const int MapThresholdBytes = 128 * 1024;
+
+    /// <summary>Applies the settings; early, before threads allocate. Elsewhere than glibc it does nothing.</summary>
+    public static void Tune()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = MallOpt(MArenaMax, Arenas);
+            _ = MallOpt(MMmapThreshold, MapThresholdBytes);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library (musl has no mallopt): its own defaults stand.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int param, int value);
+}
