@@ -58,7 +58,7 @@ internal static class DesktopApp
         Game game;
         if (backend is RaylibBackend window)
         {
-            // Atlas pages packed while the game is built are uploaded by this thread as it waits.
+            // Textures made while the game is built (atlas pages, pictures) are uploaded by this thread as it waits.
             var ahead = new ConcurrentQueue<Texture>();
             var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
             void Queue(IReadOnlyList<Texture> pages)
@@ -70,7 +70,7 @@ internal static class DesktopApp
             }
 
             Action<IReadOnlyList<Texture>> queue = Queue;
-            resources.PagesPacked += queue;
+            resources.TexturesMade += queue;
             var building = Task.Run(() => Build(options, backend, resources, log, errors));
             string? windowError = BackendFactory.Open(window);
             if (windowError == null)
@@ -89,7 +89,7 @@ internal static class DesktopApp
                 }
             }
 
-            resources.PagesPacked -= queue;
+            resources.TexturesMade -= queue;
             game = building.GetAwaiter().GetResult();
             StartupTrace.Mark("window open, game built");
             if (windowError != null)
