@@ -66,11 +66,21 @@ public sealed class SpriteAtlas
         var sizes = pictures.Select(p => (p.Name, p.Width, p.Height)).ToList();
         var (extents, placements) = Layout(sizes, pageSize, padding);
         var pages = new List<Texture>(extents.Count);
+        var onPage = new List<int>[extents.Count];
+        for (int p = 0; p < onPage.Length; p++)
+        {
+            onPage[p] = new List<int>();
+        }
+
+        for (int i = 0; i < pictures.Count; i++)
+        {
+            onPage[placements[i].Page].Add(i);
+        }
+
         for (int p = 0; p < extents.Count; p++)
         {
             var (w, h) = extents[p];
-            int page = p;
-            var members = Enumerable.Range(0, pictures.Count).Where(i => placements[i].Page == page).ToArray();
+            var members = onPage[p];
             pages.Add(Texture.Deferred(w, h, $"atlas-{name}-{p}", (Memory<byte> pixels) =>
             {
                 // Cells (with their padding) do not overlap, so pictures are decoded and copied in parallel.
@@ -126,11 +136,29 @@ public sealed class SpriteAtlas
         }
 
         // Shelf packing, tallest first: pictures of a sheet are of similar sizes, so shelves fill well.
-        var order = Enumerable.Range(0, pictures.Count)
-            .OrderByDescending(i => pictures[i].Height)
-            .ThenByDescending(i => pictures[i].Width)
-            .ThenBy(i => pictures[i].Name, StringComparer.Ordinal)
-            .ToArray();
+        // (Sorted with a comparison rather than a query: packing runs at start, before generic code is
+        // compiled; the index last keeps equal pictures in their given order.)
+        var order = new int[pictures.Count];
+        for (int i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+        }
+
+        Array.Sort(order, (a, b) =>
+        {
+            int c = pictures[b].Height.CompareTo(pictures[a].Height);
+            if (c == 0)
+            {
+                c = pictures[b].Width.CompareTo(pictures[a].Width);
+            }
+
+            if (c == 0)
+            {
+                c = string.CompareOrdinal(pictures[a].Name, pictures[b].Name);
+            }
+
+            return c != 0 ? c : a.CompareTo(b);
+        });
 
         var placements = new (int Page, int X, int Y)[pictures.Count];
         var pageExtents = new List<(int W, int H)>();
