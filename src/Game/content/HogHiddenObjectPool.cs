@@ -46,7 +46,7 @@ public sealed class HogHiddenObjectPool : Component
     {
         foreach (string folder in SheetFolders)
         {
-            Host.Resources.PreloadFolder("sprites/" + folder);
+            Host.Resources.PreloadFolder("sprites/" + folder, background: true);
         }
     }
 

@@ -12,7 +12,6 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(host);
         GameJsonContracts.Use();
-        StartupPrefetch.Start(host.Resources);
         host.Scenes.Register(new SceneDefinition(Consts.SceneMenu, MenuScene.Build));
         host.Scenes.Register(new SceneDefinition(Consts.SceneGame, GameScene.Build));
         host.Scenes.Register(new SceneDefinition(WandergateScene.Name, WandergateScene.Build));

@@ -31,6 +31,9 @@ public sealed class ResourceStore
     /// <summary>How much of a picture is read for its size; a JPEG whose frame header lies further is read whole.</summary>
     private const int HeaderBytes = 4096;
 
+    /// <summary>Processors a page of a folder preloaded in the background decodes on.</summary>
+    public const int BackgroundDecoders = 2;
+
     /// <summary>Folders with at least this many pictures have their headers read in parallel.</summary>
     private const int ParallelHeaderReads = 200;
 
@@ -206,13 +209,19 @@ public sealed class ResourceStore
     /// Packs a folder's pictures now (their pixels are decoded on worker threads), so a scene that shows
     /// them later does not wait for them.
     /// </summary>
-    public void PreloadFolder(string folder)
+    /// <param name="folder">The folder whose pictures are packed.</param>
+    /// <param name="background">
+    /// For pictures needed later rather than now: each page decodes on at most
+    /// <see cref="BackgroundDecoders"/> processors, so the frames and work of the moment are not starved by it.
+    /// </param>
+    public void PreloadFolder(string folder, bool background = false)
     {
         var key = Key(folder);
         if (key != null && _packedFolders.Add(key))
         {
             var taken = TakenKeys(key);
-            _pendingPacks[key] = Task.Run(() => PackFolder(key, taken));
+            int parallelism = background ? BackgroundDecoders : -1;
+            _pendingPacks[key] = Task.Run(() => PackFolder(key, taken, parallelism));
         }
     }
 
@@ -261,14 +270,14 @@ public sealed class ResourceStore
     /// picture that fails to decode later leaves its cell transparent.
     /// </summary>
     /// <summary>Packs a folder now, on the calling thread (the main thread).</summary>
-    private PackedFolder PackFolder(string folder) => PackFolder(folder, TakenKeys(folder));
+    private PackedFolder PackFolder(string folder) => PackFolder(folder, TakenKeys(folder), -1);
 
     /// <summary>
     /// Lays out the folder's PNG pictures (up to <see cref="MaxPackedSide"/> on a side, other than
     /// <paramref name="taken"/>) in an atlas whose pages decode on workers. Reads only the files, so
     /// it may run on any thread; its result joins the store on the main thread (<see cref="Merge"/>).
     /// </summary>
-    private PackedFolder PackFolder(string folder, IReadOnlySet<string> taken)
+    private PackedFolder PackFolder(string folder, IReadOnlySet<string> taken, int parallelism)
     {
         var dir = Resolve(folder);
         var slices = ReadSlices(folder);
@@ -330,7 +339,7 @@ public sealed class ResourceStore
             return new PackedFolder(folder, [], slices);
         }
 
-        var atlas = SpriteAtlas.PackDeferred(folder.Replace('/', '-'), pictures);
+        var atlas = SpriteAtlas.PackDeferred(folder.Replace('/', '-'), pictures, parallelism: parallelism);
         TexturesMade?.Invoke(atlas.Pages);
         foreach (var sprite in atlas.Sprites)
         {

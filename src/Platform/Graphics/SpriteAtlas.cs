@@ -60,9 +60,15 @@ public sealed class SpriteAtlas
     /// page. The page's pixels are held outside the managed heap until the upload frees them. A picture
     /// that cannot be read or decoded, or that is not of its announced size, leaves its cell transparent.
     /// </summary>
+    /// <param name="name">Names the pages.</param>
+    /// <param name="pictures">Name, size and file bytes of each picture.</param>
+    /// <param name="pageSize">Longest page side.</param>
+    /// <param name="padding">Extruded edge around each picture.</param>
+    /// <param name="parallelism">How many processors a page's decoding may use at once; -1 for all.</param>
     public static SpriteAtlas PackDeferred(string name, IReadOnlyList<(string Name, int Width, int Height, Func<byte[]> Read)> pictures,
-        int pageSize = DefaultPageSize, int padding = DefaultPadding)
+        int pageSize = DefaultPageSize, int padding = DefaultPadding, int parallelism = -1)
     {
+        var decoding = new ParallelOptions { MaxDegreeOfParallelism = parallelism };
         var sizes = pictures.Select(p => (p.Name, p.Width, p.Height)).ToList();
         var (extents, placements) = Layout(sizes, pageSize, padding);
         var pages = new List<Texture>(extents.Count);
@@ -84,7 +90,7 @@ public sealed class SpriteAtlas
             pages.Add(Texture.Deferred(w, h, $"atlas-{name}-{p}", (Memory<byte> pixels) =>
             {
                 // Cells (with their padding) do not overlap, so pictures are decoded and copied in parallel.
-                Parallel.ForEach(members, i =>
+                Parallel.ForEach(members, decoding, i =>
                 {
                     var (pictureName, pw, ph, read) = pictures[i];
                     try
