@@ -64,15 +64,53 @@ public static class JsonConvert
                 }
             }
 
-            var empty = contract.Kind == JsonKind.Record && !type.IsValueType ? contract.Create() : contract.Empty();
             try
             {
-                JsonSerializer.Deserialize(JsonSerializer.Serialize(empty, type, options), type, options);
+                JsonSerializer.Deserialize(JsonSerializer.Serialize(Sample(contract, []), type, options), type, options);
             }
             catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
             {
-                // A record whose empty value the serializer refuses goes to the token reader and writer in use too.
+                // A value the serializer refuses goes to the token reader and writer in use too.
             }
+        }
+    }
+
+    /// <summary>A value of the contract's type with one entry in every collection and every record field set, so that a round trip runs the code of each stored type.</summary>
+    private static object? Sample(JsonContract c, HashSet<JsonContract> open)
+    {
+        switch (c.Kind)
+        {
+            case JsonKind.Record:
+                var record = c.Type.IsValueType ? c.Empty()! : c.Create();
+                if (open.Add(c))
+                {
+                    // A record that contains its own type gets an empty one there.
+                    foreach (var f in c.Fields)
+                    {
+                        if (f.Contract.Kind is JsonKind.Record or JsonKind.List or JsonKind.Array or JsonKind.Dictionary)
+                        {
+                            f.Set(record, Sample(f.Contract, open));
+                        }
+                    }
+
+                    open.Remove(c);
+                }
+
+                return record;
+            case JsonKind.List:
+                var list = (System.Collections.IList)c.Create();
+                list.Add(Sample(c.Element!, open));
+                return list;
+            case JsonKind.Array:
+                var array = Array.CreateInstance(c.Element!.Type, 1);
+                array.SetValue(Sample(c.Element, open), 0);
+                return array;
+            case JsonKind.Dictionary:
+                var map = (System.Collections.IDictionary)c.Create();
+                map.Add("", Sample(c.Element!, open));
+                return map;
+            default:
+                return c.Empty();
         }
     }
 
@@ -149,6 +187,7 @@ public static class JsonConvert
         options.Converters.Add(new NullAsEmptyStringConverter());
         options.Converters.Add(new FiniteSingleConverter());
         options.Converters.Add(new FiniteDoubleConverter());
+        options.Converters.Add(new IntegerEnumConverterFactory());
         options.MakeReadOnly();
         return options;
     }

@@ -39,7 +39,7 @@ public class JsonConvertTests
     {
         // From nothing built: the worker builds the contracts while this thread reads with both readers.
         JsonConvert.Forget();
-        var worker = Task.Run(() => JsonConvert.Prepare(typeof(Doc), typeof(Bare)));
+        var worker = Task.Run(() => JsonConvert.Prepare(typeof(Doc), typeof(Bare), typeof(Node)));
         for (int i = 0; i < 20; i++)
         {
             Assert.Equal(expected, Describe(JsonConvert.Deserialize<Doc>(json)));
@@ -149,6 +149,28 @@ public class JsonConvertTests
         Assert.Equal(path, e.Path);
         Assert.Equal((line, column), (e.Line, e.Column));
         Assert.Contains($"line {line}, column {column}", e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("""{"sb":-128,"b":255,"s":-32768,"us":65535,"i":-2147483648,"ui":4294967295,"l":-9223372036854775808,"ul":18446744073709551615}""", null)]
+    [InlineData("""{"sb":127,"b":0,"s":32767,"us":0,"i":2147483647,"ui":0,"l":9223372036854775807,"ul":0}""", null)]
+    [InlineData("""{"sb":128}""", "$.sb")]
+    [InlineData("""{"b":-1}""", "$.b")]
+    [InlineData("""{"us":65536}""", "$.us")]
+    [InlineData("""{"i":2147483648}""", "$.i")]
+    [InlineData("""{"ul":-1}""", "$.ul")]
+    [InlineData("""{"l":1.0}""", "$.l")]
+    public void Enums_are_integers_in_the_range_of_their_underlying_type(string json, string? refusedAt)
+    {
+        if (refusedAt != null)
+        {
+            Assert.Equal(refusedAt, Assert.Throws<JsonFormatException>(() => JsonConvert.Deserialize<Widths>(json)).Path);
+            return;
+        }
+
+        var read = JsonConvert.Deserialize<Widths>(json);
+        Assert.Equal(json, JsonConvert.Serialize(read));
+        Assert.Equal(json, JsonTokenCodec.Serialize(JsonTokenCodec.Deserialize<Widths>(json)));
     }
 
     [Fact]

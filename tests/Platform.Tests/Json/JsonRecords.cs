@@ -8,6 +8,54 @@ public enum Mood
     Angry = 3,
 }
 
+public enum SByteMood : sbyte
+{
+    Low = sbyte.MinValue,
+}
+
+public enum ByteMood : byte
+{
+    High = byte.MaxValue,
+}
+
+public enum ShortMood : short
+{
+    Low = short.MinValue,
+}
+
+public enum UShortMood : ushort
+{
+    High = ushort.MaxValue,
+}
+
+public enum UIntMood : uint
+{
+    High = uint.MaxValue,
+}
+
+public enum LongMood : long
+{
+    Low = long.MinValue,
+}
+
+public enum ULongMood : ulong
+{
+    High = ulong.MaxValue,
+}
+
+/// <summary>One enum of each underlying integer type.</summary>
+public class Widths
+{
+    public SByteMood sb;
+    public ByteMood b;
+    public ShortMood s;
+    public UShortMood us;
+    public Mood i;
+    public UIntMood ui;
+    public LongMood l;
+    public ULongMood ul;
+}
+
 public class Spot
 {
     public int x;
