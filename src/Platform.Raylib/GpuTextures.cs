@@ -19,6 +19,9 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>Scratch buffers up to this size (a font page) are kept for the next upload.</summary>
     private const int KeptScratchBytes = 1 << 20;
 
+    /// <summary>Pictures of at least this many bytes are premultiplied on several processors.</summary>
+    private const int ParallelBytes = 1 << 20;
+
     private byte[] _scratch = [];
     private int _live;
 
@@ -112,7 +115,36 @@ internal sealed unsafe class GpuTextures : IDisposable
             dst = src.ToArray();
         }
 
-        for (int i = 3; i < src.Length; i += 4)
+        PremultiplyAll(src, dst);
+        return dst;
+    }
+
+    /// <summary>
+    /// Multiplies every pixel's colour by its opacity, <paramref name="src"/> into <paramref name="dst"/>
+    /// (which may be the same pixels). A large picture is split among the processors: this runs on the
+    /// drawing thread, in the frame that first shows the picture.
+    /// </summary>
+    private static void PremultiplyAll(ReadOnlySpan<byte> src, Span<byte> dst)
+    {
+        fixed (byte* s = src)
+        fixed (byte* d = dst)
+        {
+            int pixels = src.Length / 4;
+            int parts = src.Length >= ParallelBytes ? Math.Min(Environment.ProcessorCount, 16) : 1;
+            if (parts <= 1)
+            {
+                PremultiplyRange(s, d, 0, pixels);
+                return;
+            }
+
+            nint sp = (nint)s, dp = (nint)d;
+            Parallel.For(0, parts, part => PremultiplyRange((byte*)sp, (byte*)dp, (int)((long)pixels * part / parts), (int)((long)pixels * (part + 1) / parts)));
+        }
+    }
+
+    private static void PremultiplyRange(byte* src, byte* dst, int first, int end)
+    {
+        for (int i = first * 4 + 3, last = end * 4; i < last; i += 4)
         {
             int a = src[i];
             if (a == 255)
@@ -124,8 +156,6 @@ internal sealed unsafe class GpuTextures : IDisposable
             dst[i - 2] = (byte)((src[i - 2] * a + 127) / 255);
             dst[i - 1] = (byte)((src[i - 1] * a + 127) / 255);
         }
-
-        return dst;
     }
 
     /// <summary>The GPU textures die with the window's context; later finalisers must not queue ids.</summary>

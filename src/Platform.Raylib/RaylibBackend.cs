@@ -169,6 +169,17 @@ public sealed unsafe class RaylibBackend : IBackend
     }
 
     /// <summary>
+    /// Uploads a texture now rather than in the frame that first draws it; on the drawing thread, which
+    /// may wait here for the texture's pixels to be decoded.
+    /// </summary>
+    public void Upload(Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        OpenWindow();
+        _textures.Bind(texture);
+    }
+
+    /// <summary>
     /// True on the thread that opened the window, once it is open: the only thread that may talk to the
     /// window system. Window requests from other threads wait for that thread's next frame.
     /// </summary>

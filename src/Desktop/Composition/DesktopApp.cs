@@ -1,5 +1,8 @@
+using System.Collections.Concurrent;
 using Desktop.Automation;
 using Desktop.CommandLine;
+using Platform.Content;
+using Platform.Graphics;
 using Platform.Hosting;
 using Platform.Logging;
 using Platform.Raylib;
@@ -55,13 +58,38 @@ internal static class DesktopApp
         Game game;
         if (backend is RaylibBackend window)
         {
-            var building = Task.Run(() => Build(options, backend, log, errors));
+            // Atlas pages packed while the game is built are uploaded by this thread as it waits.
+            var ahead = new ConcurrentQueue<Texture>();
+            var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
+            void Queue(IReadOnlyList<Texture> pages)
+            {
+                foreach (var p in pages)
+                {
+                    ahead.Enqueue(p);
+                }
+            }
+
+            Action<IReadOnlyList<Texture>> queue = Queue;
+            resources.PagesPacked += queue;
+            var building = Task.Run(() => Build(options, backend, resources, log, errors));
             string? windowError = BackendFactory.Open(window);
             if (windowError == null)
             {
                 window.WarmUp();
+                while (!building.IsCompleted)
+                {
+                    if (ahead.TryDequeue(out var page))
+                    {
+                        window.Upload(page);
+                    }
+                    else
+                    {
+                        building.Wait(1);
+                    }
+                }
             }
 
+            resources.PagesPacked -= queue;
             game = building.GetAwaiter().GetResult();
             StartupTrace.Mark("window open, game built");
             if (windowError != null)
@@ -75,7 +103,7 @@ internal static class DesktopApp
         }
         else
         {
-            game = Build(options, backend, log, errors);
+            game = Build(options, backend, new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets")), log, errors);
         }
 
         if (game.Host == null)
@@ -118,9 +146,12 @@ internal static class DesktopApp
     /// The game up to its first scene: the host over the backend, the content server, the scenes, the
     /// first scene loaded. Touches the backend only for what it can do before its window is open.
     /// </summary>
-    private static Game Build(LaunchOptions options, IBackend backend, Logger log, TextWriter errors)
+    private static Game Build(LaunchOptions options, IBackend backend, ResourceStore resources, Logger log, TextWriter errors)
     {
         StartupTrace.Mark("building the game");
+
+        // What the first scene reads starts first, on workers.
+        Hog.Scenes.StartupPrefetch.Start(resources);
         Task? audio = null;
         if (backend is RaylibBackend window)
         {
@@ -138,7 +169,7 @@ internal static class DesktopApp
             host = new GameHost(backend, new HostOptions
             {
                 DataDir = options.DataDir,
-                AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets"),
+                Resources = resources,
                 FixedDeltaTime = options.FixedDeltaTime,
                 Log = log,
                 Shell = backend.CanDraw ? Platform.Shell.DesktopShells.ForThisSystem(log) : new Platform.Shell.RecordingDesktopShell(),
@@ -151,7 +182,6 @@ internal static class DesktopApp
             return new Game(null, null, ExitFailure);
         }
 
-        Hog.Scenes.StartupPrefetch.Start(host.Resources);
         var (content, serverFromFile) = opening.GetAwaiter().GetResult();
         log.Info($"hog: {backend.Name} backend, data folder {host.Data.Root}, assets {host.Resources.Root}");
         SceneRegistration.RegisterAll(host, content.BaseAddress, useSettingsFile: serverFromFile, uploadToken: () => content.UploadToken);

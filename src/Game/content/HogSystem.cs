@@ -1,3 +1,4 @@
+using System.Collections;
 using Ovrane;
 using Ovrane.Audio;
 using Ovrane.Chrono;
@@ -119,6 +120,18 @@ public sealed partial class HogSystem : Component, ISystem, IGameSystemControlle
         SelectedHog = null;
     }
 
+    /// <summary>
+    /// Starts decoding the hidden-object sheets once the first frame is drawn: they serve the first level,
+    /// and decoding them on every core while the first screen is being made would hold that screen up.
+    /// </summary>
+    private IEnumerator PreloadHiddenObjects()
+    {
+        // The first frame runs after the first wait; the second ends once it is drawn.
+        yield return null;
+        yield return null;
+        HiddenObjectPool?.Preload();
+    }
+
     public void InitSystem()
     {
         // Writes killed half-way (the process ended during a save) leave temporary files; nothing reads them.
@@ -134,7 +147,7 @@ public sealed partial class HogSystem : Component, ISystem, IGameSystemControlle
     public void StartSystem(CavEngine gameEngine)
     {
         ArgumentNullException.ThrowIfNull(gameEngine);
-        HiddenObjectPool?.Preload();
+        StartRoutine(PreloadHiddenObjects());
         gameEngine.OnChangeScene += HandleChangeScene;
 
         var audio = gameEngine.GetSystem<AudioSystem>();

@@ -227,7 +227,8 @@ public sealed class HogMenuCategoryContainer : Component
     private void Sort()
     {
         // A stable sort: equal priorities keep the order in which they were added.
-        var sorted = m_thumbnails.Select((t, i) => (t, i)).OrderBy(p => p.t.Priority).ThenBy(p => p.i).Select(p => p.t).ToList();
+        var sorted = m_thumbnails.ToArray();
+        StableSortByPriority(sorted);
         m_thumbnails.Clear();
         m_thumbnails.AddRange(sorted);
 
@@ -235,6 +236,45 @@ public sealed class HogMenuCategoryContainer : Component
         foreach (var t in m_thumbnails)
         {
             (t as Component)?.SceneObject.SetAsLastSibling();
+        }
+    }
+
+    /// <summary>
+    /// A merge sort by priority that keeps equal priorities in their order. Written out rather than a
+    /// query: the menu sorts as it opens, and a query over tuples would be compiled first.
+    /// </summary>
+    private static void StableSortByPriority(IMenuThumbnail[] items)
+    {
+        var from = items;
+        var to = new IMenuThumbnail[items.Length];
+        for (int width = 1; width < items.Length; width *= 2)
+        {
+            for (int lo = 0; lo < items.Length; lo += 2 * width)
+            {
+                int mid = Math.Min(lo + width, items.Length), hi = Math.Min(lo + 2 * width, items.Length);
+                int a = lo, b = mid, k = lo;
+                while (a < mid && b < hi)
+                {
+                    to[k++] = from[b].Priority < from[a].Priority ? from[b++] : from[a++];
+                }
+
+                while (a < mid)
+                {
+                    to[k++] = from[a++];
+                }
+
+                while (b < hi)
+                {
+                    to[k++] = from[b++];
+                }
+            }
+
+            (from, to) = (to, from);
+        }
+
+        if (!ReferenceEquals(from, items))
+        {
+            Array.Copy(from, items, items.Length);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Threading;
 using Platform.Content;
 
 namespace Hog.Scenes;
@@ -10,14 +11,25 @@ namespace Hog.Scenes;
 /// </summary>
 public static class StartupPrefetch
 {
+    private static int s_progressPrepared;
+
     public static void Start(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
+
+        // The menu's pictures first: the menu is built before the systems read their documents.
+        resources.PreloadFolder(SceneKit.UiFolder);
         GameJsonContracts.Use();
+        if (Interlocked.Exchange(ref s_progressPrepared, 1) == 0)
+        {
+            // The progress documents are read and written by the systems themselves: their contracts
+            // are made ready meanwhile.
+            _ = Task.Run(() => Platform.Json.JsonConvert.Prepare(typeof(ProgressModel), typeof(ProgressWGModel)));
+        }
+
         resources.Prefetch(SystemTemplates.PoolManifestPath, SystemTemplates.ReadPools);
         resources.Prefetch(HogSystem.BuiltInPatches, HogSystem.ReadRelease);
         resources.Prefetch(HogWGSystem.ContentResource, HogWGSystem.ReadContent);
-        resources.PreloadFolder(SceneKit.UiFolder);
         resources.PreloadAudioFolder(Ovrane.Audio.BgmManager.DefaultFolder);
         resources.PreloadAudioFolder(Ovrane.Audio.SfxManager.DefaultFolder);
     }

@@ -51,6 +51,12 @@ public sealed class ResourceStore
 
     public string Root { get; }
 
+    /// <summary>
+    /// Raised with a folder's atlas pages once the folder is laid out (their pixels decode on workers),
+    /// on the thread that packed it: a drawing thread with time to spare may upload them ahead of use.
+    /// </summary>
+    public event Action<IReadOnlyList<Texture>>? PagesPacked;
+
     /// <summary>Finds the assets folder next to the program or in a parent folder of it.</summary>
     public static string? FindAssetsFolder(string startDir)
     {
@@ -323,6 +329,7 @@ public sealed class ResourceStore
         }
 
         var atlas = SpriteAtlas.PackDeferred(folder.Replace('/', '-'), pictures);
+        PagesPacked?.Invoke(atlas.Pages);
         foreach (var sprite in atlas.Sprites)
         {
             if (slices.TryGetValue(sprite.Name, out var border))

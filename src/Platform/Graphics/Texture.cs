@@ -10,11 +10,13 @@ namespace Platform.Graphics;
 /// again. Its opacity mask is made alongside and kept, so hit tests never need the colour pixels.
 /// A producer may fill memory outside the managed heap instead (<see cref="Deferred(int, int, string, Action{Memory{byte}})"/>):
 /// the upload takes that memory and frees it right after, so a large picture leaves nothing behind.
-/// Pixels are read and released on the main thread only.
+/// Taking, reading and releasing the pixels is serialised, so the drawing thread may upload a texture
+/// while another thread is still building the scene that shows it.
 /// </summary>
 public sealed class Texture
 {
     private static Texture? _white;
+    private readonly object _gate = new();
     private byte[]? _pixels;
     private PixelBlock? _block;
     private AlphaMask? _alphaMask;
@@ -58,23 +60,26 @@ public sealed class Texture
     {
         get
         {
-            if (_pixels == null)
+            lock (_gate)
             {
-                if (_block == null)
+                if (_pixels == null)
                 {
-                    Resolve();
+                    if (_block == null)
+                    {
+                        Resolve();
+                    }
+
+                    if (_block != null)
+                    {
+                        // A reader wants an array: the pixels move into one and the block is freed.
+                        _pixels = _block.GetSpan().ToArray();
+                        _block.Dispose();
+                        _block = null;
+                    }
                 }
 
-                if (_block != null)
-                {
-                    // A reader wants an array: the pixels move into one and the block is freed.
-                    _pixels = _block.GetSpan().ToArray();
-                    _block.Dispose();
-                    _block = null;
-                }
+                return _pixels!;
             }
-
-            return _pixels!;
         }
     }
 
@@ -130,22 +135,34 @@ public sealed class Texture
     {
         get
         {
-            if (_alphaMask == null && _pixels == null && _block == null && _pending != null)
+            lock (_gate)
             {
-                Resolve();
-            }
+                if (_alphaMask == null && _pixels == null && _block == null && _pending != null)
+                {
+                    Resolve();
+                }
 
-            return _alphaMask ??= AlphaMask.FromRgba(Width, Height, Pixels);
+                return _alphaMask ??= AlphaMask.FromRgba(Width, Height, Pixels);
+            }
         }
     }
 
     /// <summary>Builds the opacity mask now, from the pixels as they are.</summary>
-    public AlphaMask BuildAlphaMask() => _alphaMask = AlphaMask.FromRgba(Width, Height, Pixels);
+    public AlphaMask BuildAlphaMask()
+    {
+        lock (_gate)
+        {
+            return _alphaMask = AlphaMask.FromRgba(Width, Height, Pixels);
+        }
+    }
 
     public void MarkChanged()
     {
-        Version++;
-        _alphaMask = null;
+        lock (_gate)
+        {
+            Version++;
+            _alphaMask = null;
+        }
     }
 
     /// <summary>
@@ -155,15 +172,18 @@ public sealed class Texture
     /// </summary>
     public byte[] TakePixelsForUpload(out bool owned)
     {
-        var pixels = Pixels;
-        owned = CanProduce && Fault == null;
-        if (owned)
+        lock (_gate)
         {
-            _ = AlphaMask;
-            _pixels = null;
-        }
+            var pixels = Pixels;
+            owned = CanProduce && Fault == null;
+            if (owned)
+            {
+                _ = AlphaMask;
+                _pixels = null;
+            }
 
-        return pixels;
+            return pixels;
+        }
     }
 
     /// <summary>
@@ -173,21 +193,24 @@ public sealed class Texture
     /// </summary>
     internal PixelLease LeasePixelsForUpload()
     {
-        if (_pixels == null && _block == null)
+        lock (_gate)
         {
-            Resolve();
-        }
+            if (_pixels == null && _block == null)
+            {
+                Resolve();
+            }
 
-        if (_block != null && Fault == null)
-        {
-            var block = _block;
-            _block = null;
-            _ = AlphaMask;
-            return new PixelLease(block.GetSpan(), true, block);
-        }
+            if (_block != null && Fault == null)
+            {
+                var block = _block;
+                _block = null;
+                _ = AlphaMask;
+                return new PixelLease(block.GetSpan(), true, block);
+            }
 
-        var pixels = TakePixelsForUpload(out bool owned);
-        return new PixelLease(pixels, owned, null);
+            var pixels = TakePixelsForUpload(out bool owned);
+            return new PixelLease(pixels, owned, null);
+        }
     }
 
     private bool CanProduce => _produce != null || _fill != null;

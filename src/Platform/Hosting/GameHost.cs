@@ -39,7 +39,7 @@ public sealed class GameHost : IDisposable
         }
 
         var assets = _options.AssetsDir ?? ResourceStore.FindAssetsFolder(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "assets");
-        Resources = new ResourceStore(assets);
+        Resources = _options.Resources ?? new ResourceStore(assets);
         Prefabs = new PrefabRegistry();
         Components = new ComponentRegistry();
         Routines = new RoutineRunner();

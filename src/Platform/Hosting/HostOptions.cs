@@ -1,3 +1,4 @@
+using Platform.Content;
 using Platform.Logging;
 using Platform.Shell;
 
@@ -11,6 +12,12 @@ public sealed class HostOptions
 
     /// <summary>The shipped resources; null to look for an assets folder near the program.</summary>
     public string? AssetsDir { get; init; }
+
+    /// <summary>
+    /// The shipped resources as a store made already (one the composition root started reading into
+    /// before the host existed); null makes one over <see cref="AssetsDir"/>.
+    /// </summary>
+    public ResourceStore? Resources { get; init; }
 
     /// <summary>When set, every frame lasts exactly this many seconds.</summary>
     public float? FixedDeltaTime { get; init; }

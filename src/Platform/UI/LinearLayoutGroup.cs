@@ -12,8 +12,15 @@ public abstract class LinearLayoutGroup : LayoutGroup
     public override void Arrange()
     {
         var children = ActiveChildren();
-        var sizes = children.Select(c => c.Size).ToList();
-        float main = sizes.Sum(s => Horizontal ? s.X : s.Y) + Spacing * Math.Max(0, children.Count - 1);
+        var sizes = new Vector2[children.Count];
+        float main = 0;
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            sizes[i] = children[i].Size;
+            main += Horizontal ? sizes[i].X : sizes[i].Y;
+        }
+
+        main += Spacing * Math.Max(0, children.Count - 1);
         float padMain = Horizontal ? Padding.X + Padding.Z : Padding.Y + Padding.W;
         if (FitContent)
         {

@@ -14,6 +14,7 @@ public sealed class UiRenderer
     private readonly GameHost _host;
     private readonly DrawList _list = new();
     private readonly List<SceneObject> _roots = new();
+    private readonly List<int> _orders = new();
     private readonly List<Graphic> _graphics = new();
 
     internal UiRenderer(GameHost host)
@@ -34,14 +35,28 @@ public sealed class UiRenderer
         _roots.Clear();
         AddRoots(_host.Scenes.KeptScene);
         AddRoots(_host.Scenes.ActiveScene);
-        var ordered = _roots
-            .Select((r, i) => (r, i))
-            .OrderBy(t => t.r.GetComponent<Canvas>()?.SortingOrder ?? 0)
-            .ThenBy(t => t.i)
-            .Select(t => t.r)
-            .ToList();
-        _roots.Clear();
-        _roots.AddRange(ordered);
+        // Insertion sort by sorting order, stable (equal orders keep the scenes' order): there are a
+        // few roots, it runs several times a frame, and it allocates nothing.
+        _orders.Clear();
+        foreach (var r in _roots)
+        {
+            _orders.Add(r.GetComponent<Canvas>()?.SortingOrder ?? 0);
+        }
+
+        for (int i = 1; i < _roots.Count; i++)
+        {
+            var root = _roots[i];
+            int order = _orders[i], j = i - 1;
+            for (; j >= 0 && _orders[j] > order; j--)
+            {
+                _roots[j + 1] = _roots[j];
+                _orders[j + 1] = _orders[j];
+            }
+
+            _roots[j + 1] = root;
+            _orders[j + 1] = order;
+        }
+
         return _roots;
     }
 

@@ -5,7 +5,8 @@ namespace Game.Tests.Content;
 
 /// <summary>
 /// The serializer writes the shipped documents and the stored progress files byte for byte as the token
-/// writer does, with the game's generated contracts in use, compact and indented, and reads them back the same.
+/// writer does, with the game's generated contracts in use, compact and indented, and reads them back the same,
+/// also while the start-up warm-up runs.
 /// </summary>
 public class StoredTextTests
 {
@@ -25,9 +26,12 @@ public class StoredTextTests
 
     [Theory]
     [MemberData(nameof(Documents))]
-    public void The_serializer_writes_what_the_token_writer_writes(string path, Type type)
+    public async Task The_serializer_writes_what_the_token_writer_writes(string path, Type type)
     {
         GameJsonContracts.Use();
+
+        // The start-up warm-up runs on a worker meanwhile, as it does when the game starts.
+        var warmUp = Task.Run(GameJsonContracts.Prepare);
         string text = File.ReadAllText(path);
         object read = JsonConvert.Deserialize(type, text)!;
         object readByTokens = JsonTokenCodec.Deserialize(type, text)!;
@@ -42,5 +46,6 @@ public class StoredTextTests
         // written again, each is unchanged.
         string stored = text.TrimEnd('\n');
         Assert.Equal(stored, JsonConvert.Serialize(read, indented: stored.Contains('\n', StringComparison.Ordinal)));
+        await warmUp;
     }
 }

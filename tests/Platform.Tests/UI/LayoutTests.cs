@@ -41,6 +41,30 @@ public class LayoutTests
     }
 
     [Fact]
+    public void Roots_draw_by_sorting_order_and_equal_orders_keep_the_kept_scene_first_then_scene_order()
+    {
+        using var t = new TestHost();
+        t.Scene("Boot", s =>
+        {
+            var kept = s.CreateRoot("kept");
+            kept.AddComponent<Canvas>().SortingOrder = 5;
+            kept.KeepAcrossSceneLoads();
+        });
+        t.Scene("Menu", s =>
+        {
+            s.CreateRoot("plain");
+            s.CreateRoot("top").AddComponent<Canvas>().SortingOrder = 5;
+            s.CreateRoot("under").AddComponent<Canvas>().SortingOrder = -1;
+            s.CreateRoot("zero").AddComponent<Canvas>();
+        });
+        t.Start("Boot");
+        t.Host.Scenes.LoadScene("Menu");
+        t.Frames(2);
+
+        Assert.Equal(["under", "plain", "zero", "kept", "top"], t.Host.Renderer.OrderedRoots().Select(r => r.Name));
+    }
+
+    [Fact]
     public void Stretched_child_with_offsets_and_pivot()
     {
         using var t = new TestHost();
