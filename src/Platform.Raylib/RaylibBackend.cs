@@ -72,8 +72,12 @@ public sealed unsafe class RaylibBackend : IBackend
     /// for the opening, and may open the sound device (<see cref="Audio"/>) on another thread, so a
     /// game can be built while the window system is still busy with the window.
     /// </summary>
-    public static RaylibBackend Unopened(int width, int height, string title, Logger log, bool vsync = false, int targetFps = 0, IAudioBackend? audio = null) =>
-        new(log, width, height, title, vsync, targetFps, audio);
+    public static RaylibBackend Unopened(int width, int height, string title, Logger log, bool vsync = false, int targetFps = 0, IAudioBackend? audio = null)
+    {
+        // The key table is made on a worker meanwhile rather than in the first frame.
+        _ = Task.Run(() => KeyMap.ByDevice.Count);
+        return new(log, width, height, title, vsync, targetFps, audio);
+    }
 
     /// <summary>True once the window is open.</summary>
     public bool IsOpen => _open;
@@ -128,14 +132,13 @@ public sealed unsafe class RaylibBackend : IBackend
 
     /// <summary>
     /// Prepares what the first frame would otherwise pay for, on the drawing thread while it has nothing
-    /// else to do (the game still being built elsewhere): the key table, and one textured quad drawn
-    /// blended and one opaque into the back buffer, so the GL driver builds its shaders for both now.
+    /// else to do (the game still being built elsewhere): one textured quad drawn blended and one
+    /// opaque into the back buffer, so the GL driver builds its shaders for both now.
     /// Nothing is presented; the first frame draws over it.
     /// </summary>
     public void WarmUp()
     {
         OpenWindow();
-        _ = KeyMap.ByDevice.Count;
         RaylibApi.BeginDrawing();
         RaylibApi.ClearBackground(new RaylibColor(0, 0, 0, 255));
         Rlgl.DisableBackfaceCulling();

@@ -17,9 +17,12 @@ internal sealed class ContentServerConnection : IDisposable
     private Socket? _listener;
 
     private readonly Task<string>? _uploadToken;
+    private readonly TaskCompletionSource? _closing;
 
-    private ContentServerConnection(Uri? baseAddress, Task<ContentHost?>? embedded = null, Socket? listener = null, Task<string>? uploadToken = null)
+    private ContentServerConnection(Uri? baseAddress, Task<ContentHost?>? embedded = null, Socket? listener = null, Task<string>? uploadToken = null,
+        TaskCompletionSource? closing = null)
     {
+        _closing = closing;
         BaseAddress = baseAddress;
         _embedded = embedded;
         _listener = listener;
@@ -40,7 +43,14 @@ internal sealed class ContentServerConnection : IDisposable
     /// Opens the chosen server. An embedded server that cannot start is logged as an error and the game
     /// runs offline, as it would without a network.
     /// </summary>
-    public static ContentServerConnection Open(LaunchOptions options, Logger log)
+    /// <param name="options">Which server.</param>
+    /// <param name="log">Where the server's lines go.</param>
+    /// <param name="serveAfter">
+    /// When given, the embedded server starts once it completes (its socket listens at once, so requests
+    /// made meanwhile wait): a window launch starts it after the first frame, so its start-up work does
+    /// not compete with the first screen's.
+    /// </param>
+    public static ContentServerConnection Open(LaunchOptions options, Logger log, Task? serveAfter = null)
     {
         switch (options.ContentServer)
         {
@@ -78,8 +88,16 @@ internal sealed class ContentServerConnection : IDisposable
         var address = new Uri($"http://{listener.LocalEndPoint}/");
         // Made on the thread pool: the first use of the system's random source costs tens of milliseconds.
         var token = Task.Run(() => Convert.ToHexString(RandomNumberGenerator.GetBytes(32)));
+        var closing = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var started = Task.Run(async () =>
         {
+            if (serveAfter != null && await Task.WhenAny(serveAfter, closing.Task) == closing.Task)
+            {
+                // Closed before it was to serve: it never starts.
+                listener.Dispose();
+                return null;
+            }
+
             try
             {
                 var host = await ContentHost.StartAsync(new ContentHostOptions
@@ -100,11 +118,12 @@ internal sealed class ContentServerConnection : IDisposable
                 return null;
             }
         });
-        return new ContentServerConnection(address, started, listener, token);
+        return new ContentServerConnection(address, started, listener, token, closing);
     }
 
     public void Dispose()
     {
+        _closing?.TrySetResult();
         var started = _embedded;
         _embedded = null;
         if (started != null)

@@ -58,7 +58,7 @@ internal static class DesktopApp
         Game game;
         if (backend is RaylibBackend window)
         {
-            // Atlas pages packed while the game is built are uploaded by this thread as it waits.
+            // Textures made while the game is built (atlas pages, pictures) are uploaded by this thread as it waits.
             var ahead = new ConcurrentQueue<Texture>();
             var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
             void Queue(IReadOnlyList<Texture> pages)
@@ -70,7 +70,7 @@ internal static class DesktopApp
             }
 
             Action<IReadOnlyList<Texture>> queue = Queue;
-            resources.PagesPacked += queue;
+            resources.TexturesMade += queue;
             var building = Task.Run(() => Build(options, backend, resources, log, errors));
             string? windowError = BackendFactory.Open(window);
             if (windowError == null)
@@ -89,7 +89,7 @@ internal static class DesktopApp
                 }
             }
 
-            resources.PagesPacked -= queue;
+            resources.TexturesMade -= queue;
             game = building.GetAwaiter().GetResult();
             StartupTrace.Mark("window open, game built");
             if (windowError != null)
@@ -162,7 +162,9 @@ internal static class DesktopApp
 
         // The content server starts beside the host and the scenes; the game needs its address only
         // when its systems start.
-        var opening = Task.Run(() => OpenContentServer(options, log));
+        // With a window, the embedded server starts serving after the first frame (see ContentServerConnection.Open).
+        var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var opening = Task.Run(() => OpenContentServer(options, log, backend.CanDraw ? firstFrame.Task : null));
         GameHost host;
         try
         {
@@ -182,6 +184,13 @@ internal static class DesktopApp
             return new Game(null, null, ExitFailure);
         }
 
+        void ServeAfterFirstFrame()
+        {
+            host.FrameEnded -= ServeAfterFirstFrame;
+            firstFrame.TrySetResult();
+        }
+
+        host.FrameEnded += ServeAfterFirstFrame;
         var (content, serverFromFile) = opening.GetAwaiter().GetResult();
         log.Info($"hog: {backend.Name} backend, data folder {host.Data.Root}, assets {host.Resources.Root}");
         SceneRegistration.RegisterAll(host, content.BaseAddress, useSettingsFile: serverFromFile, uploadToken: () => content.UploadToken);
@@ -204,7 +213,7 @@ internal static class DesktopApp
     /// The content server the options name. Without --content-server, a settings file in the data folder
     /// that names a server wins over the embedded one (the game system reads it as it starts).
     /// </summary>
-    private static (ContentServerConnection Content, bool ServerFromFile) OpenContentServer(LaunchOptions options, Logger log)
+    private static (ContentServerConnection Content, bool ServerFromFile) OpenContentServer(LaunchOptions options, Logger log, Task? serveAfter)
     {
         bool serverFromFile = false;
         if (!options.ContentServerGiven)
@@ -220,7 +229,7 @@ internal static class DesktopApp
         }
 
         var serverOptions = serverFromFile ? options with { ContentServer = ContentServerMode.Off } : options;
-        return (ContentServerConnection.Open(serverOptions, log), serverFromFile);
+        return (ContentServerConnection.Open(serverOptions, log, serveAfter), serverFromFile);
     }
 
     /// <summary>The built game: its host and content server, or the exit code of why there is none.</summary>

@@ -52,10 +52,11 @@ public sealed class ResourceStore
     public string Root { get; }
 
     /// <summary>
-    /// Raised with a folder's atlas pages once the folder is laid out (their pixels decode on workers),
-    /// on the thread that packed it: a drawing thread with time to spare may upload them ahead of use.
+    /// Raised with the textures a load made (a folder's atlas pages once it is laid out, a picture of its
+    /// own), whose pixels decode on workers, on the thread that made them: a drawing thread with time to
+    /// spare may upload them ahead of their first use.
     /// </summary>
-    public event Action<IReadOnlyList<Texture>>? PagesPacked;
+    public event Action<IReadOnlyList<Texture>>? TexturesMade;
 
     /// <summary>Finds the assets folder next to the program or in a parent folder of it.</summary>
     public static string? FindAssetsFolder(string startDir)
@@ -190,6 +191,7 @@ public sealed class ResourceStore
 
         var name = Path.GetFileNameWithoutExtension(file);
         var tex = DeferredDecode(file, name);
+        TexturesMade?.Invoke([tex]);
         var sprite = new Sprite(tex, name: name);
         if (SlicesOf(folder).TryGetValue(name, out var border))
         {
@@ -329,7 +331,7 @@ public sealed class ResourceStore
         }
 
         var atlas = SpriteAtlas.PackDeferred(folder.Replace('/', '-'), pictures);
-        PagesPacked?.Invoke(atlas.Pages);
+        TexturesMade?.Invoke(atlas.Pages);
         foreach (var sprite in atlas.Sprites)
         {
             if (slices.TryGetValue(sprite.Name, out var border))
