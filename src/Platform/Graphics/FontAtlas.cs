@@ -1,12 +1,20 @@
+using System.Numerics;
+
 namespace Platform.Graphics;
 
 /// <summary>A glyph placed in an atlas page: its texture, pixel region and offset from the pen.</summary>
 public readonly record struct Glyph(Texture Texture, RectF Region, float XOffset, float YOffset, float Advance);
 
-/// <summary>The glyphs of one font at one pixel size, packed into 512 x 512 pages on first use.</summary>
+/// <summary>
+/// The glyphs of one font at one pixel size, packed into pages on first use. A page is 512 pixels wide
+/// and tall enough for a few hundred glyphs of its size (at most 512): a size drawn with a few dozen
+/// letters does not hold a large, mostly empty page, nor does the GPU a copy of one.
+/// </summary>
 public sealed class FontAtlas
 {
-    private const int PageSize = 512;
+    private const int PageWidth = 512;
+    private const int MinPageHeight = 64;
+    private const int MaxPageHeight = 512;
     private readonly Font _font;
     private readonly Dictionary<int, Glyph> _glyphs = new();
     private readonly List<Texture> _pages = new();
@@ -18,7 +26,12 @@ public sealed class FontAtlas
     {
         _font = font;
         PixelSize = pixelSize;
+        long area = (long)pixelSize * pixelSize / 4;
+        PageHeight = (int)Math.Clamp(BitOperations.RoundUpToPowerOf2((ulong)Math.Max(1, area)), MinPageHeight, MaxPageHeight);
     }
+
+    /// <summary>The height of this size's pages; glyphs taller than it get a page of their own height.</summary>
+    internal int PageHeight { get; }
 
     public int PixelSize { get; }
 
@@ -38,16 +51,17 @@ public sealed class FontAtlas
             return g;
         }
 
-        if (_pages.Count == 0 || _x + w + 1 > PageSize)
+        if (_pages.Count == 0 || _x + w + 1 > PageWidth)
         {
             _x = 1;
             _y += _rowHeight + 1;
             _rowHeight = 0;
         }
 
-        if (_pages.Count == 0 || _y + h + 1 > PageSize)
+        if (_pages.Count == 0 || _y + h + 1 > _pages[^1].Height)
         {
-            _pages.Add(new Texture(PageSize, PageSize, new byte[PageSize * PageSize * 4], $"font-{_font.Name}-{PixelSize}-{_pages.Count}"));
+            int height = Math.Max(PageHeight, h + 2);
+            _pages.Add(new Texture(PageWidth, height, new byte[PageWidth * height * 4], $"font-{_font.Name}-{PixelSize}-{_pages.Count}"));
             _x = 1;
             _y = 1;
             _rowHeight = 0;
@@ -59,7 +73,7 @@ public sealed class FontAtlas
         {
             for (int col = 0; col < w; col++)
             {
-                int i = ((_y + row) * PageSize + _x + col) * 4;
+                int i = ((_y + row) * PageWidth + _x + col) * 4;
                 px[i] = 255;
                 px[i + 1] = 255;
                 px[i + 2] = 255;
