@@ -3,7 +3,6 @@ using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using System.Runtime.ExceptionServices;
 using Platform.Audio;
 using Platform.Graphics;
 using Platform.UI;
@@ -219,22 +218,8 @@ public static class Instantiator
         }
 
         return new TieredDelegate<Func<object>>(
-            () => Construct(type),
+            () => Activation.Construct(type),
             () => Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(ctor), typeof(object))).Compile());
-    }
-
-    /// <summary>The activator's instance; an exception of the constructor comes out as itself, as from the compiled form.</summary>
-    private static object Construct(Type type)
-    {
-        try
-        {
-            return Activator.CreateInstance(type, nonPublic: true)!;
-        }
-        catch (TargetInvocationException e) when (e.InnerException != null)
-        {
-            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-            throw;
-        }
     }
 
     /// <summary>

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
-using System.Runtime.ExceptionServices;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -297,21 +296,7 @@ internal sealed class JsonContract
         }
 
         var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!;
-        return new TieredDelegate<Func<object>>(() => Construct(type), () => Expression.Lambda<Func<object>>(Expression.New(ctor)).Compile());
-    }
-
-    /// <summary>A new instance by the activator; an exception of the constructor comes out as itself.</summary>
-    private static object Construct(Type type)
-    {
-        try
-        {
-            return Activator.CreateInstance(type, nonPublic: true)!;
-        }
-        catch (TargetInvocationException e) when (e.InnerException != null)
-        {
-            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-            throw;
-        }
+        return new TieredDelegate<Func<object>>(() => Activation.Construct(type), () => Expression.Lambda<Func<object>>(Expression.New(ctor)).Compile());
     }
 
     private static JsonContract BuildRecord(Type type)
