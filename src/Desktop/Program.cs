@@ -7,6 +7,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // The first scene's resources are read meanwhile: nothing of it depends on the command line.
+        using var loads = StartupLoads.Begin();
         if (!CommandLineParser.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"hog: {error}");
@@ -26,6 +28,6 @@ internal static class Program
             return DesktopApp.ExitOk;
         }
 
-        return DesktopApp.Run(options, Console.Out, Console.Error);
+        return DesktopApp.Run(options, loads, Console.Out, Console.Error);
     }
 }

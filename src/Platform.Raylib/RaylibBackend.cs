@@ -97,6 +97,11 @@ public sealed unsafe class RaylibBackend : IBackend
             flags |= ConfigFlags.VSyncHint;
         }
 
+        if (DisplayProbe.X11DisplayAnswers() == false)
+        {
+            throw new InvalidOperationException($"cannot open a window: the display {Environment.GetEnvironmentVariable("DISPLAY")} cannot be reached");
+        }
+
         RaylibApi.SetConfigFlags(flags);
         RaylibApi.InitWindow(_width, _height, _title);
         if (!RaylibApi.IsWindowReady())

@@ -252,14 +252,17 @@ public sealed class HeadlessAutomationTests : IDisposable
         Assert.Matches(@"^hog \d+\.\d+\.\d+$", Assert.Single(lines));
     }
 
-    [Fact]
-    public void Without_a_display_the_window_is_refused_with_exit_code_1()
+    [Theory]
+    [InlineData(null, "no display")]
+    // A display named but not answering (no X server listens on a number this high).
+    [InlineData(":64999", "cannot be reached")]
+    public void Without_a_display_the_window_is_refused_with_exit_code_1(string? display, string reason)
     {
         using var hog = HogProcess.Start(["--data-dir", Path.Combine(_dir, "data"), "--content-server", "off"],
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, _dir);
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, _dir);
         hog.EndInput();
         Assert.Equal(1, hog.WaitForExit(Timeout));
-        Assert.Contains("no display", hog.StandardError, StringComparison.Ordinal);
+        Assert.Contains(reason, hog.StandardError, StringComparison.Ordinal);
         Assert.Contains("--headless", hog.StandardError, StringComparison.Ordinal);
     }
 

@@ -1,8 +1,6 @@
-using System.Collections.Concurrent;
 using Desktop.Automation;
 using Desktop.CommandLine;
 using Platform.Content;
-using Platform.Graphics;
 using Platform.Hosting;
 using Platform.Logging;
 using Platform.Raylib;
@@ -16,7 +14,11 @@ internal static class DesktopApp
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
 
-    public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
+    /// <param name="options">The command line as read.</param>
+    /// <param name="loads">The resources, with the first scene's reading begun.</param>
+    /// <param name="output">Where automation answers go.</param>
+    /// <param name="errors">Where refusals go.</param>
+    public static int Run(LaunchOptions options, StartupLoads loads, TextWriter output, TextWriter errors)
     {
         if (options.Headless && options.Script == null)
         {
@@ -59,28 +61,16 @@ internal static class DesktopApp
         if (backend is RaylibBackend window)
         {
             // Textures made while the game is built (atlas pages, pictures) are uploaded by this thread as it waits.
-            var ahead = new ConcurrentQueue<Texture>();
-            var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
-            void Queue(IReadOnlyList<Texture> pages)
-            {
-                foreach (var p in pages)
-                {
-                    ahead.Enqueue(p);
-                }
-            }
-
-            Action<IReadOnlyList<Texture>> queue = Queue;
-            resources.TexturesMade += queue;
-            var building = Task.Run(() => Build(options, backend, resources, log, errors));
+            var building = Task.Run(() => Build(options, backend, loads.Resources, log, errors));
             string? windowError = BackendFactory.Open(window);
             if (windowError == null)
             {
                 window.WarmUp();
                 while (!building.IsCompleted)
                 {
-                    if (ahead.TryDequeue(out var page))
+                    if (loads.TryTakeMade(out var texture))
                     {
-                        window.Upload(page);
+                        window.Upload(texture);
                     }
                     else
                     {
@@ -89,7 +79,7 @@ internal static class DesktopApp
                 }
             }
 
-            resources.TexturesMade -= queue;
+            loads.Dispose();
             game = building.GetAwaiter().GetResult();
             StartupTrace.Mark("window open, game built");
             if (windowError != null)
@@ -103,7 +93,8 @@ internal static class DesktopApp
         }
         else
         {
-            game = Build(options, backend, new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets")), log, errors);
+            loads.Dispose();
+            game = Build(options, backend, loads.Resources, log, errors);
         }
 
         if (game.Host == null)
@@ -150,8 +141,6 @@ internal static class DesktopApp
     {
         StartupTrace.Mark("building the game");
 
-        // What the first scene reads starts first, on workers.
-        Hog.Scenes.StartupPrefetch.Start(resources);
         Task? audio = null;
         if (backend is RaylibBackend window)
         {
