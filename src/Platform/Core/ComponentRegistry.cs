@@ -94,6 +94,15 @@ public sealed class ComponentRegistry
 
     public int UpdatableCount => _updatables.Count;
 
+    /// <summary>Forgets destroyed components now rather than at the next frame's updates.</summary>
+    internal void DropDestroyed()
+    {
+        _updatables.RemoveAll(c => c.IsDestroyed);
+        _updatableSet.RemoveWhere(c => c.IsDestroyed);
+        _pendingStart.RemoveAll(c => c.IsDestroyed);
+        _pendingSet.RemoveWhere(c => c.IsDestroyed);
+    }
+
     private static bool HasUpdate(Type t) => OverridesUpdate.GetOrAdd(t, static type =>
     {
         var m = type.GetMethod("Update", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(float)]);

@@ -125,7 +125,19 @@ public sealed class SceneManager
 
     private void Activate(Scene scene)
     {
-        ActiveScene?.Unload();
+        var previous = ActiveScene;
+        previous?.Unload();
+        if (previous != null)
+        {
+            // The unloaded scene's pictures hold memory outside the managed heap (decoded pixels, the
+            // GPU's copies) that their finalizers give back, and that memory never prompts a collection
+            // by itself. With the last frame's lists of its objects dropped, collect now, before the new
+            // scene's pictures are uploaded beside them.
+            _host.Renderer.ForgetLastFrame();
+            _host.Components.DropDestroyed();
+            GC.Collect();
+        }
+
         ActiveScene = scene;
         scene.SetRunning();
         SceneLoaded?.Invoke(scene);

@@ -60,6 +60,14 @@ public sealed class UiRenderer
         return _roots;
     }
 
+    /// <summary>Drops the last frame's roots and draw list, so an unloaded scene's objects are not named here.</summary>
+    internal void ForgetLastFrame()
+    {
+        _roots.Clear();
+        _orders.Clear();
+        _list.Clear();
+    }
+
     private void AddRoots(Scene? scene)
     {
         if (scene == null)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Platform.Scenes;
 
 namespace Platform.Tests.Core;
@@ -122,6 +123,34 @@ public class LifecycleTests
         Assert.True(kept.ActiveInHierarchy);
         Assert.True(lost!.IsDestroyed);
         Assert.Equal("Game", t.Host.Scenes.ActiveScene!.Name);
+    }
+
+    [Fact]
+    public void A_picture_only_the_unloaded_scene_showed_is_collected_as_the_next_scene_starts()
+    {
+        using var t = new TestHost();
+        WeakReference? picture = null;
+        t.Scene("Menu", s => picture = ShowPicture(s));
+        t.Scene("Game", _ => { });
+        t.Start("Menu");
+        t.Frames();
+        Assert.True(picture!.IsAlive);
+
+        t.Host.Scenes.LoadScene("Game");
+        t.Frames();
+
+        // Its pixels live outside the managed heap, which alone would not prompt a collection soon.
+        Assert.False(picture.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference ShowPicture(Scene s)
+    {
+        var texture = Platform.Graphics.Texture.Deferred(64, 64, "menu picture", (Memory<byte> pixels) => pixels.Span.Fill(255));
+        // Made now (as a drawn picture's are), so no decoding still queued names the texture.
+        _ = texture.AlphaMask;
+        s.CreateRoot("picture").AddComponent<Platform.UI.Image>().Sprite = new Platform.Graphics.Sprite(texture);
+        return new WeakReference(texture);
     }
 
     [Fact]
