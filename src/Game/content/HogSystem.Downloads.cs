@@ -9,6 +9,9 @@ namespace Hog;
 
 public sealed partial class HogSystem
 {
+    /// <summary>What a release's merge may allocate before the collector runs again.</summary>
+    private const long MergeAllocationBudget = 64L * 1024 * 1024;
+
     /// <summary>Content folders on the image host.</summary>
     public const string BgFolder = "bgs";
     public const string ThumbnailFolder = "thumbnails";
@@ -35,10 +38,35 @@ public sealed partial class HogSystem
     public void CombinePatches(ReleaseModel release)
     {
         ArgumentNullException.ThrowIfNull(release);
-        CheckRelease(release, "the published release");
-        MergeIntoCatalogue(release, OnHogDownloaded);
-        UpdateProgress(release);
-        OnPatchMerged.Invoke();
+
+        // The merge allocates in one burst (a thumbnail per game). Collections in the middle of it would
+        // each wait for the picture decoders that may run beside it to reach a pause, so it runs without
+        // collections while its allocations fit the budget (a large release may outgrow it: the collector
+        // then simply resumes).
+        bool noCollections = false;
+        try
+        {
+            noCollections = GC.TryStartNoGCRegion(MergeAllocationBudget);
+        }
+        catch (InvalidOperationException)
+        {
+            // Already inside such a region.
+        }
+
+        try
+        {
+            CheckRelease(release, "the published release");
+            MergeIntoCatalogue(release, OnHogDownloaded);
+            UpdateProgress(release);
+            OnPatchMerged.Invoke();
+        }
+        finally
+        {
+            if (noCollections && System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion)
+            {
+                GC.EndNoGCRegion();
+            }
+        }
     }
 
     /// <summary>

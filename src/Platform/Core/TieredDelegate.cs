@@ -34,7 +34,10 @@ internal sealed class TieredDelegate<T> where T : Delegate
     {
         if (!Volatile.Read(ref _done) && Interlocked.Increment(ref _uses) == UsesBeforeCompiling)
         {
-            ThreadPool.UnsafeQueueUserWorkItem(static t => t.Compile(), this, preferLocal: false);
+            // A thread of its own: the thread pool may be busy decoding pictures, and until the compiled
+            // form arrives every use takes the slower plain one.
+            _ = Task.Factory.StartNew(static t => ((TieredDelegate<T>)t!).Compile(), this, CancellationToken.None,
+                TaskCreationOptions.LongRunning | TaskCreationOptions.DenyChildAttach, TaskScheduler.Default);
         }
 
         return Volatile.Read(ref _current);
