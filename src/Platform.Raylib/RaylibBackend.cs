@@ -97,13 +97,17 @@ public sealed unsafe class RaylibBackend : IBackend
             flags |= ConfigFlags.VSyncHint;
         }
 
-        if (DisplayProbe.X11DisplayAnswers() == false)
+        using (var probe = DisplayProbe.Connect())
         {
-            throw new InvalidOperationException($"cannot open a window: the display {Environment.GetEnvironmentVariable("DISPLAY")} cannot be reached");
+            if (probe.Answers == false)
+            {
+                throw new InvalidOperationException($"cannot open a window: the display {Environment.GetEnvironmentVariable("DISPLAY")} cannot be reached");
+            }
+
+            RaylibApi.SetConfigFlags(flags);
+            RaylibApi.InitWindow(_width, _height, _title);
         }
 
-        RaylibApi.SetConfigFlags(flags);
-        RaylibApi.InitWindow(_width, _height, _title);
         if (!RaylibApi.IsWindowReady())
         {
             throw new InvalidOperationException("cannot open a window: no display can be reached");
