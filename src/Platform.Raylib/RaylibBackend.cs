@@ -148,11 +148,19 @@ public sealed unsafe class RaylibBackend : IBackend
     public void WarmUp()
     {
         OpenWindow();
+        _textures.UnloadReleased();
         RaylibApi.BeginDrawing();
         RaylibApi.ClearBackground(new RaylibColor(0, 0, 0, 255));
         Rlgl.DisableBackfaceCulling();
         RaylibApi.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.SetTexture(_textures.Bind(Texture.White));
+        // The quad as the draw list writes it, through the same code as a frame's quads.
+        var white = new Color(1, 1, 1, 0.5f);
+        ReadOnlySpan<Vertex> quad =
+        [
+            new(new(0, 0), new(0, 1), white), new(new(0, 2), new(0, 0), white), new(new(2, 2), new(1, 0), white),
+            new(new(0, 0), new(0, 1), white), new(new(2, 2), new(1, 0), white), new(new(2, 0), new(1, 1), white),
+        ];
         for (int pass = 0; pass < 2; pass++)
         {
             if (pass == 1)
@@ -161,15 +169,7 @@ public sealed unsafe class RaylibBackend : IBackend
             }
 
             Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(255, 255, 255, 128);
-            Rlgl.TexCoord2f(0, 0);
-            Rlgl.Vertex2f(0, 0);
-            Rlgl.TexCoord2f(0, 1);
-            Rlgl.Vertex2f(0, 2);
-            Rlgl.TexCoord2f(1, 1);
-            Rlgl.Vertex2f(2, 2);
-            Rlgl.TexCoord2f(1, 0);
-            Rlgl.Vertex2f(2, 0);
+            EmitQuads(quad.Slice(0, 6), RaylibApi.GetScreenHeight());
             Rlgl.End();
             Rlgl.DrawRenderBatchActive();
         }
@@ -504,8 +504,10 @@ public sealed unsafe class RaylibBackend : IBackend
 
     private static DrawBatch FindBatch(DrawList list, int vertex)
     {
-        foreach (var batch in list.Batches)
+        var batches = list.Batches;
+        for (int i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if (vertex >= batch.FirstVertex && vertex < batch.FirstVertex + batch.VertexCount)
             {
                 return batch;

@@ -26,10 +26,12 @@ internal sealed class ScriptSource
         return source;
     }
 
-    public static ScriptSource FromReader(TextReader reader)
+    /// <summary>Lines read from the reader <paramref name="open"/> gives, which is made on the reading thread
+    /// (standard input's reader costs a launch a few milliseconds).</summary>
+    public static ScriptSource FromReader(Func<TextReader> open)
     {
         var source = new ScriptSource();
-        var thread = new Thread(() => source.Pump(reader)) { IsBackground = true, Name = "script input" };
+        var thread = new Thread(() => source.Pump(open())) { IsBackground = true, Name = "script input" };
         thread.Start();
         return source;
     }

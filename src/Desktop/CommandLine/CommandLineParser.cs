@@ -1,10 +1,6 @@
-using System.CommandLine;
-using System.CommandLine.Help;
-using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
 using System.Text;
-using System.Text.RegularExpressions;
 
 namespace Desktop.CommandLine;
 
@@ -12,7 +8,7 @@ namespace Desktop.CommandLine;
 /// Reads hog's command line. Every option is optional and takes its value as "--opt value" or "--opt=value";
 /// a bad one is reported with one message, never guessed at.
 /// </summary>
-internal static partial class CommandLineParser
+internal static class CommandLineParser
 {
     /// <summary>The longest fixed frame the host hands down unclamped.</summary>
     public const float MaxFixedDeltaTime = 0.25f;
@@ -27,66 +23,46 @@ internal static partial class CommandLineParser
         ("Demo", "the platform demo"),
     ];
 
-    private static readonly Option<string> DataDir = new("--data-dir")
+    /// <summary>How an option takes its value.</summary>
+    private enum Takes
     {
-        HelpName = "DIR",
-        Description = "persistent data folder (default: the per-user data folder, see below)",
-    };
+        /// <summary>A switch: nothing, or "=true" / "=false".</summary>
+        Nothing,
 
-    private static readonly Option<string> ContentServer = new("--content-server")
-    {
-        HelpName = "embedded|off|URL",
-        Description = "embedded: serve server-content/ in-process (default); off: no content server; URL: a running content server",
-    };
+        /// <summary>One value, after a space or an equals sign.</summary>
+        One,
 
-    private static readonly Option<bool> Headless = new("--headless")
-    {
-        Description = "no window: nothing is drawn, input comes from the script",
-    };
+        /// <summary>The four values of --play, each its own argument.</summary>
+        Four,
+    }
 
-    private static readonly Option<(int W, int H)> Window = new("--window")
+    /// <summary>An option: its name, the placeholder of its value in the help, how it takes its value.</summary>
+    private sealed class OptionSpec(string name, string? helpName, Takes takes = Takes.One)
     {
-        HelpName = "WxH",
-        Description = $"window size in pixels (default {LaunchOptions.DefaultWidth}x{LaunchOptions.DefaultHeight})",
-        CustomParser = ParseWindow,
-    };
+        public string Name { get; } = name;
 
-    private static readonly Option<float> FixedDt = new("--fixed-dt")
-    {
-        HelpName = "S",
-        Description = $"every frame lasts S seconds (0 < S <= {MaxFixedDeltaTime.ToString(CultureInfo.InvariantCulture)})",
-        CustomParser = ParseFixedDt,
-    };
+        public string? HelpName { get; } = helpName;
 
-    private static readonly Option<bool> Uncapped = new("--uncapped")
-    {
-        Description = "no vertical sync and no frame-rate cap (for measuring frame times)",
-    };
+        public Takes Takes { get; } = takes;
+    }
 
-    private static readonly Option<string> Script = new("--script")
-    {
-        HelpName = "FILE|-",
-        Description = "run automation commands from FILE, or \"-\" for standard input",
-    };
-
-    private static readonly Option<string[]> Play = new("--play")
-    {
-        HelpName = "HOGID MODE GAMEPLAY LEVEL",
-        Description = "start straight into a level: MODE Traditional, Chill or Adventure, GAMEPLAY picture, word, collector or adventure, LEVEL counted from 0 (a later \"Menu\" returns to the menu)",
-        Arity = new ArgumentArity(4, 4),
-        AllowMultipleArgumentsPerToken = true,
-    };
-
-    private static readonly Option<string> Scene = new("--scene")
-    {
-        HelpName = "NAME",
-        Description = "start in the scene NAME (default: Menu; see the scenes below)",
-    };
+    private static readonly OptionSpec DataDir = new("--data-dir", "DIR");
+    private static readonly OptionSpec ContentServer = new("--content-server", "embedded|off|URL");
+    private static readonly OptionSpec Headless = new("--headless", null, Takes.Nothing);
+    private static readonly OptionSpec Window = new("--window", "WxH");
+    private static readonly OptionSpec FixedDt = new("--fixed-dt", "S");
+    private static readonly OptionSpec Uncapped = new("--uncapped", null, Takes.Nothing);
+    private static readonly OptionSpec Script = new("--script", "FILE|-");
+    private static readonly OptionSpec Play = new("--play", "HOGID MODE GAMEPLAY LEVEL", Takes.Four);
+    private static readonly OptionSpec Scene = new("--scene", "NAME");
+    private static readonly OptionSpec ShowVersion = new("--version", null, Takes.Nothing);
+    private static readonly OptionSpec ShowHelp = new("--help", null, Takes.Nothing);
 
     /// <summary>Every option that takes a value, in the order the help lists them.</summary>
-    private static readonly Option[] Options = [DataDir, ContentServer, Headless, Window, FixedDt, Uncapped, Script, Play, Scene];
+    private static readonly OptionSpec[] Options = [DataDir, ContentServer, Headless, Window, FixedDt, Uncapped, Script, Play, Scene];
 
-    private static readonly RootCommand Root = BuildRoot();
+    /// <summary>The other spellings of --help that command lines commonly use.</summary>
+    private static readonly string[] HelpAliases = ["-h", "-?", "/h", "/?"];
 
     /// <summary>The version of this build, as "--version" prints it.</summary>
     public static string Version
@@ -113,11 +89,11 @@ internal static partial class CommandLineParser
             foreach (var option in Options)
             {
                 string name = option.HelpName == null ? option.Name : $"{option.Name} {option.HelpName}";
-                Entry(text, name, option.Description ?? "");
+                Entry(text, name, Describe(option));
             }
 
-            Entry(text, "--version", "show the version and exit");
-            Entry(text, "--help, -h", "show this help and exit");
+            Entry(text, ShowVersion.Name, Describe(ShowVersion));
+            Entry(text, "--help, -h", Describe(ShowHelp));
             text.AppendLine();
             text.AppendLine("scenes (--scene NAME):");
             foreach (var (scene, about) in Scenes)
@@ -148,40 +124,57 @@ internal static partial class CommandLineParser
         }
     }
 
+    /// <summary>What an option does, as the help says it (made only for the help: a launch needs none of it).</summary>
+    private static string Describe(OptionSpec option) => option.Name switch
+    {
+        "--data-dir" => "persistent data folder (default: the per-user data folder, see below)",
+        "--content-server" => "embedded: serve server-content/ in-process (default); off: no content server; URL: a running content server",
+        "--headless" => "no window: nothing is drawn, input comes from the script",
+        "--window" => $"window size in pixels (default {LaunchOptions.DefaultWidth}x{LaunchOptions.DefaultHeight})",
+        "--fixed-dt" => $"every frame lasts S seconds (0 < S <= {MaxFixedDeltaTime.ToString(CultureInfo.InvariantCulture)})",
+        "--uncapped" => "no vertical sync and no frame-rate cap (for measuring frame times)",
+        "--script" => "run automation commands from FILE, or \"-\" for standard input",
+        "--play" => "start straight into a level: MODE Traditional, Chill or Adventure, GAMEPLAY picture, word, collector or adventure, LEVEL counted from 0 (a later \"Menu\" returns to the menu)",
+        "--scene" => "start in the scene NAME (default: Menu; see the scenes below)",
+        "--version" => "show the version and exit",
+        "--help" => "show this help and exit",
+        _ => "",
+    };
+
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
         options = new LaunchOptions();
-        var result = Root.Parse(args);
-        error = FirstError(result);
-        if (error.Length > 0)
+        if (!TryRead(args, out var given, out error))
         {
             return false;
         }
 
-        if (result.GetResult(Root.Options.OfType<HelpOption>().First()) != null)
+        if (given.ContainsKey(ShowHelp))
         {
             options = options with { ShowHelp = true };
             return true;
         }
 
-        if (result.GetResult(Root.Options.OfType<VersionOption>().First()) != null)
+        if (given.ContainsKey(ShowVersion))
         {
             options = options with { ShowVersion = true };
             return true;
         }
 
+        string? One(OptionSpec option) => given.TryGetValue(option, out var values) ? values[0] : null;
+
         options = options with
         {
-            DataDir = result.GetValue(DataDir),
-            Headless = result.GetValue(Headless),
-            Uncapped = result.GetValue(Uncapped),
-            Script = result.GetValue(Script),
-            Scene = result.GetValue(Scene),
+            DataDir = One(DataDir),
+            Headless = One(Headless) == "true",
+            Uncapped = One(Uncapped) == "true",
+            Script = One(Script),
+            Scene = One(Scene),
         };
-        if (result.GetResult(ContentServer) != null)
+        if (One(ContentServer) is { } server)
         {
-            if (!TryParseServer(result.GetValue(ContentServer)!, ref options, out error))
+            if (!TryParseServer(server, ref options, out error))
             {
                 return false;
             }
@@ -189,20 +182,28 @@ internal static partial class CommandLineParser
             options = options with { ContentServerGiven = true };
         }
 
-        if (result.GetResult(Window) != null)
+        if (One(Window) is { } window)
         {
-            var (w, h) = result.GetValue(Window);
+            if (!TryParseWindow(window, out int w, out int h, out error))
+            {
+                return false;
+            }
+
             options = options with { WindowWidth = w, WindowHeight = h };
         }
 
-        if (result.GetResult(FixedDt) != null)
+        if (One(FixedDt) is { } fixedDt)
         {
-            options = options with { FixedDeltaTime = result.GetValue(FixedDt) };
+            if (!TryParseFixedDt(fixedDt, out float dt, out error))
+            {
+                return false;
+            }
+
+            options = options with { FixedDeltaTime = dt };
         }
 
-        if (result.GetResult(Play) != null)
+        if (given.TryGetValue(Play, out var play))
         {
-            string[] play = result.GetValue(Play)!;
             if (!int.TryParse(play[3], NumberStyles.None, CultureInfo.InvariantCulture, out int level))
             {
                 error = $"--play: the level \"{play[3]}\" is not a number from 0";
@@ -215,75 +216,124 @@ internal static partial class CommandLineParser
         return true;
     }
 
-    private static RootCommand BuildRoot()
+    /// <summary>
+    /// Splits the arguments into options and their values, in the order given; a switch's value is
+    /// "true" or "false". The first fault is reported in the words hog uses for every option.
+    /// </summary>
+    private static bool TryRead(IReadOnlyList<string> args, out Dictionary<OptionSpec, string[]> given, out string error)
     {
-        var root = new RootCommand("hog, a hidden-object game");
-        foreach (var option in Options)
+        given = [];
+        error = "";
+        for (int i = 0; i < args.Count; i++)
         {
-            root.Add(option);
-        }
-
-        return root;
-    }
-
-    /// <summary>The first fault of the command line in the words hog uses for every option, or "" when there is none.</summary>
-    private static string FirstError(ParseResult result)
-    {
-        foreach (string token in result.UnmatchedTokens)
-        {
-            return token.StartsWith('-') ? $"unknown option {token}" : $"unexpected argument \"{token}\"";
-        }
-
-        foreach (var option in Options)
-        {
-            var found = result.GetResult(option);
-            if (found == null || option.Arity.MaximumNumberOfValues == 0)
+            string arg = args[i];
+            if (Array.IndexOf(HelpAliases, arg) >= 0)
             {
+                given[ShowHelp] = ["true"];
                 continue;
             }
 
-            // An option's value never starts with "--": "--data-dir --headless" lacks the folder.
-            if (found.Tokens.Count < option.Arity.MinimumNumberOfValues || found.Tokens.Any(t => t.Value.StartsWith("--", StringComparison.Ordinal)))
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
             {
-                return option == Play ? "--play needs four values: HOGID MODE GAMEPLAY LEVEL" : $"{option.Name} needs a value";
+                error = arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument \"{arg}\"";
+                return false;
             }
 
-            if (found.Errors.FirstOrDefault() is { } fault)
+            int equals = arg.IndexOf('=', StringComparison.Ordinal);
+            string name = equals < 0 ? arg : arg[..equals];
+            string? attached = equals < 0 ? null : arg[(equals + 1)..];
+            var option = Array.Find(Options, o => o.Name == name)
+                ?? (name == ShowHelp.Name ? ShowHelp : name == ShowVersion.Name ? ShowVersion : null);
+            if (option == null)
             {
-                return fault.Message;
+                error = $"unknown option {name}";
+                return false;
+            }
+
+            if (given.ContainsKey(option))
+            {
+                error = $"{option.Name} is given more than once";
+                return false;
+            }
+
+            switch (option.Takes)
+            {
+                case Takes.Nothing:
+                    string flag = attached?.ToLowerInvariant() ?? "true";
+                    if (flag is not ("true" or "false"))
+                    {
+                        error = $"{option.Name} takes no value (or =true, =false), not \"{attached}\"";
+                        return false;
+                    }
+
+                    given[option] = [flag];
+                    break;
+                case Takes.One:
+                    // An option's value never starts with "--": "--data-dir --headless" lacks the folder.
+                    string? value = attached ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                    if (string.IsNullOrEmpty(value))
+                    {
+                        error = $"{option.Name} needs a value";
+                        return false;
+                    }
+
+                    given[option] = [value];
+                    break;
+                case Takes.Four:
+                    var values = new List<string>(4);
+                    if (attached != null)
+                    {
+                        values.Add(attached);
+                    }
+
+                    while (values.Count < 4 && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        values.Add(args[++i]);
+                    }
+
+                    if (values.Count < 4)
+                    {
+                        error = "--play needs four values: HOGID MODE GAMEPLAY LEVEL";
+                        return false;
+                    }
+
+                    given[option] = [.. values];
+                    break;
             }
         }
 
-        return result.Errors.Count > 0 ? result.Errors[0].Message : "";
+        return true;
     }
 
-    private static (int W, int H) ParseWindow(ArgumentResult argument)
+    private static bool TryParseWindow(string size, out int w, out int h, out string error)
     {
-        string size = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : "";
-        var m = WindowSize().Match(size);
-        if (!m.Success
-            || !int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-            || !int.TryParse(m.Groups[2].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+        error = "";
+        h = 0;
+        int x = size.IndexOfAny(['x', 'X']);
+        if (x < 1 || x == size.Length - 1
+            || !int.TryParse(size.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out w)
+            || !int.TryParse(size.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out h)
             || w < 1 || h < 1 || w > 16384 || h > 16384)
         {
-            argument.AddError($"--window: \"{size}\" is not a size like 1136x768 (1 to 16384 pixels a side)");
-            return default;
+            w = 0;
+            error = $"--window: \"{size}\" is not a size like 1136x768 (1 to 16384 pixels a side)";
+            return false;
         }
 
-        return (w, h);
+        return true;
     }
 
-    private static float ParseFixedDt(ArgumentResult argument)
+    private static bool TryParseFixedDt(string dt, out float s, out string error)
     {
-        string dt = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : "";
-        if (!float.TryParse(dt, NumberStyles.Float, CultureInfo.InvariantCulture, out float s)
+        error = "";
+        if (!float.TryParse(dt, NumberStyles.Float, CultureInfo.InvariantCulture, out s)
             || !float.IsFinite(s) || s <= 0 || s > MaxFixedDeltaTime)
         {
-            argument.AddError($"--fixed-dt: \"{dt}\" is not a number of seconds above 0 and at most {MaxFixedDeltaTime.ToString(CultureInfo.InvariantCulture)}");
-            return 0;
+            error = $"--fixed-dt: \"{dt}\" is not a number of seconds above 0 and at most {MaxFixedDeltaTime.ToString(CultureInfo.InvariantCulture)}";
+            return false;
         }
 
-        return s;
+        return true;
     }
 
     private static bool TryParseServer(string value, ref LaunchOptions options, out string error)
@@ -348,7 +398,4 @@ internal static partial class CommandLineParser
 
         text.AppendLine();
     }
-
-    [GeneratedRegex(@"^(\d+)[xX](\d+)$")]
-    private static partial Regex WindowSize();
 }

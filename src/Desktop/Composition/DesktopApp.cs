@@ -29,7 +29,7 @@ internal static class DesktopApp
         ScriptSource? script = null;
         if (options.ScriptFromStdin)
         {
-            script = ScriptSource.FromReader(Console.In);
+            script = ScriptSource.FromReader(() => Console.In);
         }
         else if (options.Script != null)
         {
@@ -195,6 +195,11 @@ internal static class DesktopApp
         audio?.GetAwaiter().GetResult();
         host.Start(first);
         StartupTrace.Mark("first scene started");
+        if (backend.CanDraw)
+        {
+            host.PrepareFirstFrame();
+            StartupTrace.Mark("first frame prepared");
+        }
         return new Game(host, content, ExitOk);
     }
 

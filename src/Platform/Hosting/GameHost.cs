@@ -150,6 +150,23 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Goes once through what the first frame does apart from drawing and the game's own updates: a
+    /// throwaway input frame, the layout and the draw list of the scene as it stands. Called on the thread
+    /// that built the game while the drawing thread is still opening the window, it compiles that code
+    /// (much of it generic code over the platform's value types, which is compiled when first run) and
+    /// lays out the text, so the first frame on the drawing thread does not wait for either.
+    /// </summary>
+    public void PrepareFirstFrame()
+    {
+        // Held keys come as a list, as the window backend gives them.
+        var keys = new List<Key> { Key.Escape };
+        new InputState().BeginFrame(Vector2.Zero, false, keys, [], 0f);
+        keys.Clear();
+        Renderer.Layout();
+        Renderer.BuildDrawList();
+    }
+
     /// <summary>Runs one frame of <paramref name="dt"/> seconds (measured, or the fixed step, when null).</summary>
     public void RunFrame(float? dt = null)
     {
