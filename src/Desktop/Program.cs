@@ -28,6 +28,9 @@ internal static class Program
             return DesktopApp.ExitOk;
         }
 
-        return DesktopApp.Run(options, loads, Console.Out, Console.Error);
+        // The console's writers are made meanwhile, on a worker: the window opens first.
+        var output = new DeferredWriter(Task.Run(() => Console.Out));
+        var errors = new DeferredWriter(Task.Run(() => Console.Error));
+        return DesktopApp.Run(options, loads, output, errors);
     }
 }
