@@ -7,30 +7,38 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // The console's writers are made when first needed (or ahead on a worker): the window opens first.
+        var output = new DeferredWriter(() => Console.Out);
+        var errors = new DeferredWriter(() => Console.Error);
+
+        // A command line that surely asks for a window has the window opening on this thread at once,
+        // the rest of the start (the command line read in full among it) beside it on a worker.
+        if (CommandLineParser.AsksForWindow(args, out int width, out int height, out bool uncapped))
+        {
+            return DesktopApp.RunWindowFirst(args, width, height, uncapped, output, errors);
+        }
+
         // The first scene's resources are read meanwhile: nothing of it depends on the command line.
         using var loads = StartupLoads.Begin();
         if (!CommandLineParser.TryParse(args, out var options, out var error))
         {
-            Console.Error.WriteLine($"hog: {error}");
-            Console.Error.WriteLine("Run hog --help for the options.");
+            errors.WriteLine($"hog: {error}");
+            errors.WriteLine("Run hog --help for the options.");
             return DesktopApp.ExitUsage;
         }
 
         if (options.ShowHelp)
         {
-            Console.Out.Write(CommandLineParser.Usage);
+            output.Write(CommandLineParser.Usage);
             return DesktopApp.ExitOk;
         }
 
         if (options.ShowVersion)
         {
-            Console.Out.WriteLine($"hog {CommandLineParser.Version}");
+            output.WriteLine($"hog {CommandLineParser.Version}");
             return DesktopApp.ExitOk;
         }
 
-        // The console's writers are made meanwhile, on a worker: the window opens first.
-        var output = new DeferredWriter(Task.Run(() => Console.Out));
-        var errors = new DeferredWriter(Task.Run(() => Console.Error));
         return DesktopApp.Run(options, loads, output, errors);
     }
 }

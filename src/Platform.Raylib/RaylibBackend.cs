@@ -57,6 +57,8 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         _log = log;
         NativeHeap.Tune();
+        // The game's own pictures decode with Raylib's decoder from now on.
+        NativeImageDecoder.Install();
         _width = width;
         _height = height;
         _title = title;

@@ -19,6 +19,29 @@ public sealed class WindowEndToEndTests : IDisposable
         _x = x;
     }
 
+    /// <summary>
+    /// With a display, the window opens while the command line is still being read: a faulty one closes
+    /// it again and is refused just as without a display.
+    /// </summary>
+    [WindowFact]
+    public void A_faulty_command_line_under_a_display_is_refused_with_exit_code_2()
+    {
+        foreach (var (args, message) in new[]
+                 {
+                     ("--bogus", "unknown option --bogus"),
+                     ("--fixed-dt 0", "--fixed-dt: \"0\" is not a number of seconds above 0"),
+                     ("--script missing.txt", "--script: cannot read missing.txt"),
+                     ("--content-server off --scene Nowhere", "--scene: there is no scene \"Nowhere\""),
+                 })
+        {
+            using var hog = HogProcess.Start([.. args.Split(' '), "--data-dir", Path.Combine(_dir, "data")],
+                new Dictionary<string, string?> { ["DISPLAY"] = _x.Display, ["WAYLAND_DISPLAY"] = null }, _dir);
+            hog.EndInput();
+            Assert.Equal(2, hog.WaitForExit(TimeSpan.FromSeconds(60)));
+            Assert.Contains(message, hog.StandardError, StringComparison.Ordinal);
+        }
+    }
+
     [WindowFact]
     public void Tap_drag_dump_and_shot_in_a_window()
     {

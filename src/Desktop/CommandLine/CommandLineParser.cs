@@ -217,6 +217,52 @@ internal static class CommandLineParser
     }
 
     /// <summary>
+    /// Whether the command line surely asks for a window, read without the full reading: no --headless,
+    /// --help or --version, and a --window size (or none) that reads. The window can then open while the
+    /// rest of the command line is read; a command line that turns out to be faulty closes it again.
+    /// </summary>
+    /// <param name="args">The arguments.</param>
+    /// <param name="width">The window's width.</param>
+    /// <param name="height">The window's height.</param>
+    /// <param name="uncapped">True when --uncapped is given.</param>
+    public static bool AsksForWindow(IReadOnlyList<string> args, out int width, out int height, out bool uncapped)
+    {
+        (width, height, uncapped) = (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight, false);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (arg.StartsWith(Headless.Name, StringComparison.Ordinal) || arg.StartsWith(ShowHelp.Name, StringComparison.Ordinal)
+                || arg.StartsWith(ShowVersion.Name, StringComparison.Ordinal) || Array.IndexOf(HelpAliases, arg) >= 0)
+            {
+                return false;
+            }
+
+            if (arg == Uncapped.Name)
+            {
+                uncapped = true;
+            }
+            else if (arg.StartsWith(Uncapped.Name, StringComparison.Ordinal))
+            {
+                // "--uncapped=..." is rare enough to be read the long way.
+                return false;
+            }
+            else if (arg.StartsWith(Window.Name, StringComparison.Ordinal))
+            {
+                string? size = arg.Length > Window.Name.Length && arg[Window.Name.Length] == '='
+                    ? arg[(Window.Name.Length + 1)..]
+                    : arg.Length == Window.Name.Length && i + 1 < args.Count ? args[i + 1] : null;
+                if (size == null || !TryParseWindow(size, out width, out height, out _))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>
     /// Splits the arguments into options and their values, in the order given; a switch's value is
     /// "true" or "false". The first fault is reported in the words hog uses for every option.
     /// </summary>

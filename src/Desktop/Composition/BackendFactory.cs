@@ -34,14 +34,21 @@ internal static class BackendFactory
             return null;
         }
 
+        return CreateWindow(options.WindowWidth, options.WindowHeight, options.Uncapped, log, out error);
+    }
+
+    /// <summary>The window backend, unopened, or null with the reason when Raylib cannot be loaded.</summary>
+    public static RaylibBackend? CreateWindow(int width, int height, bool uncapped, Logger log, out string error)
+    {
+        error = "";
         try
         {
             // Capped at 60 frames a second: without a display's vertical blank (under Xvfb) the idle
             // frames between script lines would otherwise spin as fast as the processor allows.
             // --uncapped lifts both, for measuring frame times.
-            return options.Uncapped
-                ? RaylibBackend.Unopened(options.WindowWidth, options.WindowHeight, WindowTitle, log, vsync: false, targetFps: 0)
-                : RaylibBackend.Unopened(options.WindowWidth, options.WindowHeight, WindowTitle, log, vsync: true, targetFps: 60);
+            return uncapped
+                ? RaylibBackend.Unopened(width, height, WindowTitle, log, vsync: false, targetFps: 0)
+                : RaylibBackend.Unopened(width, height, WindowTitle, log, vsync: true, targetFps: 60);
         }
         catch (DllNotFoundException e)
         {

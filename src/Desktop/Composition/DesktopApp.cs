@@ -14,6 +14,7 @@ internal static class DesktopApp
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
 
+    /// <summary>Runs the game as the command line, read before anything else, asks.</summary>
     /// <param name="options">The command line as read.</param>
     /// <param name="loads">The resources, with the first scene's reading begun.</param>
     /// <param name="output">Where automation answers go.</param>
@@ -26,22 +27,10 @@ internal static class DesktopApp
             return ExitUsage;
         }
 
-        ScriptSource? script = null;
-        if (options.ScriptFromStdin)
+        if (!TryReadScript(options, out var script, out var scriptError))
         {
-            script = ScriptSource.FromReader(() => Console.In);
-        }
-        else if (options.Script != null)
-        {
-            try
-            {
-                script = ScriptSource.FromLines(File.ReadAllLines(options.Script));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                errors.WriteLine($"hog: --script: cannot read {options.Script}: {e.Message}");
-                return ExitUsage;
-            }
+            errors.WriteLine(scriptError);
+            return ExitUsage;
         }
 
         StartupTrace.Mark("main");
@@ -49,54 +38,133 @@ internal static class DesktopApp
         var backend = BackendFactory.Create(options, log, out var backendError);
         if (backend == null)
         {
-            errors.WriteLine($"hog: {backendError}. Run with --headless, or under an X server (for example Xvfb).");
+            errors.WriteLine(NoWindow(backendError));
             log.Dispose();
             return ExitFailure;
         }
 
-        // With a window, the game is built on a worker while this thread opens the window, so the window
-        // system's start and the game's overlap; the loop then runs here, on the thread that owns the
-        // window. Headless, the game is built on this thread.
-        Game game;
         if (backend is RaylibBackend window)
         {
-            // Textures made while the game is built (atlas pages, pictures) are uploaded by this thread as it waits.
-            var building = Task.Run(() => Build(options, backend, loads.Resources, log, errors));
-            string? windowError = BackendFactory.Open(window);
-            if (windowError == null)
+            var building = Task.Run(() => new Built(Build(options, window, loads.Resources, log, errors), options, script));
+            return OpenAndPlay(window, Task.FromResult(loads), building, log, output, errors);
+        }
+
+        // Headless, the game is built on this thread.
+        loads.Dispose();
+        return Play(Build(options, backend, loads.Resources, log, errors), options, script, backend, log, output, errors);
+    }
+
+    /// <summary>
+    /// Runs the game for a command line that asks for a window (<see cref="CommandLineParser.AsksForWindow"/>),
+    /// the window first: this thread starts opening it at once, while a worker begins the first scene's
+    /// reading, reads the command line and builds the game. A command line that turns out faulty closes
+    /// the window again and is refused as it would have been before it.
+    /// </summary>
+    /// <param name="args">The command line, not yet read.</param>
+    /// <param name="width">The window's width, as the command line gives it.</param>
+    /// <param name="height">The window's height.</param>
+    /// <param name="uncapped">True for --uncapped.</param>
+    /// <param name="output">Where automation answers go.</param>
+    /// <param name="errors">Where refusals go.</param>
+    public static int RunWindowFirst(IReadOnlyList<string> args, int width, int height, bool uncapped, DeferredWriter output, DeferredWriter errors)
+    {
+        var loads = new TaskCompletionSource<StartupLoads>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var backendMade = new TaskCompletionSource<(RaylibBackend? Window, string Error)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var log = new Logger();
+        // A thread of its own rather than the thread pool's, whose start would otherwise come first here.
+        var building = Task.Factory.StartNew(() =>
+        {
+            // Nothing of the first scene's reading depends on the command line.
+            var begun = StartupLoads.Begin();
+            loads.SetResult(begun);
+            output.Prepare();
+            errors.Prepare();
+            if (!CommandLineParser.TryParse(args, out var options, out var error))
             {
-                window.WarmUp();
-                while (!building.IsCompleted)
+                return Built.Refused(ExitUsage, $"hog: {error}{Environment.NewLine}Run hog --help for the options.");
+            }
+
+            // Neither --headless, --help nor --version is in a command line that asks for a window.
+            if (!TryReadScript(options, out var script, out var scriptError))
+            {
+                return Built.Refused(ExitUsage, scriptError);
+            }
+
+            var (window, backendError) = backendMade.Task.GetAwaiter().GetResult();
+            if (window == null)
+            {
+                return Built.Refused(ExitFailure, NoWindow(backendError));
+            }
+
+            StartupTrace.Mark("command line read");
+            return new Built(Build(options, window, begun.Resources, log, errors), options, script);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+        StartupTrace.Mark("main");
+        var made = BackendFactory.CreateWindow(width, height, uncapped, log, out var madeError);
+        backendMade.SetResult((made, madeError));
+        if (made == null)
+        {
+            var refused = building.GetAwaiter().GetResult();
+            loads.Task.GetAwaiter().GetResult().Dispose();
+            errors.WriteLine(refused.Refusal);
+            log.Dispose();
+            return refused.ExitCode;
+        }
+
+        return OpenAndPlay(made, loads.Task, building, log, output, errors);
+    }
+
+    /// <summary>
+    /// Opens the window on this thread while the game is built on a worker, so the window system's start
+    /// and the game's overlap; textures made meanwhile (atlas pages, pictures) are uploaded here as this
+    /// thread waits. The loop then runs here, on the thread that owns the window.
+    /// </summary>
+    private static int OpenAndPlay(RaylibBackend window, Task<StartupLoads> loads, Task<Built> building, Logger log, TextWriter output, TextWriter errors)
+    {
+        string? windowError = BackendFactory.Open(window);
+        if (windowError == null)
+        {
+            window.WarmUp();
+            while (!building.IsCompleted)
+            {
+                if (loads.IsCompletedSuccessfully && loads.Result.TryTakeMade(out var texture))
                 {
-                    if (loads.TryTakeMade(out var texture))
-                    {
-                        window.Upload(texture);
-                    }
-                    else
-                    {
-                        building.Wait(1);
-                    }
+                    window.Upload(texture);
+                }
+                else
+                {
+                    building.Wait(1);
                 }
             }
-
-            loads.Dispose();
-            game = building.GetAwaiter().GetResult();
-            StartupTrace.Mark("window open, game built");
-            if (windowError != null)
-            {
-                game.Dispose();
-                backend.Dispose();
-                errors.WriteLine($"hog: {windowError}. Run with --headless, or under an X server (for example Xvfb).");
-                log.Dispose();
-                return ExitFailure;
-            }
         }
-        else
+
+        var built = building.GetAwaiter().GetResult();
+        loads.GetAwaiter().GetResult().Dispose();
+        StartupTrace.Mark("window open, game built");
+        if (built.Game == null)
         {
-            loads.Dispose();
-            game = Build(options, backend, loads.Resources, log, errors);
+            window.Dispose();
+            errors.WriteLine(built.Refusal);
+            log.Dispose();
+            return built.ExitCode;
         }
 
+        if (windowError != null)
+        {
+            built.Game.Dispose();
+            window.Dispose();
+            errors.WriteLine(NoWindow(windowError));
+            log.Dispose();
+            return ExitFailure;
+        }
+
+        return Play(built.Game, built.Options!, built.Script, window, log, output, errors);
+    }
+
+    /// <summary>Runs the built game: straight into a level with --play, then the loop or the script.</summary>
+    private static int Play(Game game, LaunchOptions options, ScriptSource? script, IBackend backend, Logger log, TextWriter output, TextWriter errors)
+    {
         if (game.Host == null)
         {
             game.Dispose();
@@ -132,6 +200,33 @@ internal static class DesktopApp
             return runner.HadInvalidLine ? ExitUsage : ExitOk;
         }
     }
+
+    /// <summary>The automation script the options name, if any; false with the reason when its file cannot be read.</summary>
+    private static bool TryReadScript(LaunchOptions options, out ScriptSource? script, out string error)
+    {
+        script = null;
+        error = "";
+        if (options.ScriptFromStdin)
+        {
+            script = ScriptSource.FromReader(() => Console.In);
+        }
+        else if (options.Script != null)
+        {
+            try
+            {
+                script = ScriptSource.FromLines(File.ReadAllLines(options.Script));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                error = $"hog: --script: cannot read {options.Script}: {e.Message}";
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static string NoWindow(string reason) => $"hog: {reason}. Run with --headless, or under an X server (for example Xvfb).";
 
     /// <summary>
     /// The game up to its first scene: the host over the backend, the content server, the scenes, the
@@ -224,6 +319,15 @@ internal static class DesktopApp
 
         var serverOptions = serverFromFile ? options with { ContentServer = ContentServerMode.Off } : options;
         return (ContentServerConnection.Open(serverOptions, log, serveAfter), serverFromFile);
+    }
+
+    /// <summary>
+    /// What the building worker hands the window's thread: the game with the command line it was built
+    /// for, or a refusal (a faulty command line or script, no window library) to report instead.
+    /// </summary>
+    private sealed record Built(Game? Game, LaunchOptions? Options, ScriptSource? Script, string Refusal = "", int ExitCode = ExitOk)
+    {
+        public static Built Refused(int exitCode, string refusal) => new(null, null, null, refusal, exitCode);
     }
 
     /// <summary>The built game: its host and content server, or the exit code of why there is none.</summary>

@@ -238,7 +238,7 @@ public sealed class ResourceStore
             throw new ImageDecodeException($"picture {name} announces {w}x{h} pixels; the limit is {ImageCodec.MaxSide} on a side");
         }
 
-        return Texture.Deferred(w, h, name, (Memory<byte> pixels) => ImageCodec.Decode(File.ReadAllBytes(file), name, (rgba, dw, dh) =>
+        return Texture.Deferred(w, h, name, (Memory<byte> pixels) => ImageCodec.Decode(File.ReadAllBytes(file), name, ownPicture: true, (rgba, dw, dh) =>
         {
             if (dw != w || dh != h)
             {
@@ -339,7 +339,7 @@ public sealed class ResourceStore
             return new PackedFolder(folder, [], slices);
         }
 
-        var atlas = SpriteAtlas.PackDeferred(folder.Replace('/', '-'), pictures, parallelism: parallelism);
+        var atlas = SpriteAtlas.PackDeferred(folder.Replace('/', '-'), pictures, parallelism: parallelism, ownPictures: true);
         TexturesMade?.Invoke(atlas.Pages);
         foreach (var sprite in atlas.Sprites)
         {

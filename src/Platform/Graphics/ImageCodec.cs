@@ -4,7 +4,10 @@ using StbImageWriteSharp;
 
 namespace Platform.Graphics;
 
-/// <summary>PNG and JPEG decoding and encoding, managed code only.</summary>
+/// <summary>
+/// PNG and JPEG decoding and encoding in managed code; the game's own pictures may go to a faster
+/// decoder a backend brings (<see cref="OwnPicturesDecoder"/>).
+/// </summary>
 public static class ImageCodec
 {
     /// <summary>Pictures announcing a larger side than this are refused before decoding.</summary>
@@ -19,6 +22,19 @@ public static class ImageCodec
 
     /// <summary>Reads decoded RGBA8 pixels, rows from the top; the span is valid only during the call.</summary>
     internal delegate void PixelsReader(ReadOnlySpan<byte> rgba, int width, int height);
+
+    /// <summary>
+    /// Decodes a picture of the announced size and hands its RGBA8 pixels to the reader; false when it
+    /// cannot (the managed decoder then reads the picture, and reports its fault).
+    /// </summary>
+    internal delegate bool NativeDecoder(byte[] file, int width, int height, PixelsReader read);
+
+    /// <summary>
+    /// A faster decoder, in native code, for the pictures the game ships with (those a resource store
+    /// reads from its folder), when the backend brings one. It is given nothing else: not pictures
+    /// downloaded or chosen by the player, since it is not made to withstand hostile files.
+    /// </summary>
+    internal static NativeDecoder? OwnPicturesDecoder { get; set; }
 
     /// <summary>Decodes PNG or JPEG bytes into a texture; throws <see cref="ImageDecodeException"/> on bad data.</summary>
     public static Texture Decode(byte[] bytes, string name = "")
@@ -48,10 +64,17 @@ public static class ImageCodec
     /// Decodes PNG or JPEG bytes and lets <paramref name="read"/> copy the pixels where they belong (an
     /// atlas page, memory of a texture), with no managed array in between and no opacity mask made.
     /// Throws <see cref="ImageDecodeException"/> on bad data, as <see cref="Decode"/> does.
+    /// <paramref name="ownPicture"/> is true for a picture the game ships with, which may go to
+    /// <see cref="OwnPicturesDecoder"/>.
     /// </summary>
-    internal static unsafe void Decode(byte[] bytes, string name, PixelsReader read)
+    internal static unsafe void Decode(byte[] bytes, string name, bool ownPicture, PixelsReader read)
     {
         CheckHeader(bytes, name, out int w, out int h);
+        if (ownPicture && OwnPicturesDecoder is { } native && native(bytes, w, h, read))
+        {
+            return;
+        }
+
         byte* pixels = null;
         try
         {

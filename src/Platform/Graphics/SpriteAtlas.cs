@@ -65,8 +65,9 @@ public sealed class SpriteAtlas
     /// <param name="pageSize">Longest page side.</param>
     /// <param name="padding">Extruded edge around each picture.</param>
     /// <param name="parallelism">How many processors a page's decoding may use at once; -1 for all.</param>
+    /// <param name="ownPictures">True for pictures the game ships with, which may go to a native decoder (<see cref="ImageCodec.OwnPicturesDecoder"/>).</param>
     public static SpriteAtlas PackDeferred(string name, IReadOnlyList<(string Name, int Width, int Height, Func<byte[]> Read)> pictures,
-        int pageSize = DefaultPageSize, int padding = DefaultPadding, int parallelism = -1)
+        int pageSize = DefaultPageSize, int padding = DefaultPadding, int parallelism = -1, bool ownPictures = false)
     {
         var decoding = new ParallelOptions { MaxDegreeOfParallelism = parallelism };
         var sizes = pictures.Select(p => (p.Name, p.Width, p.Height)).ToList();
@@ -95,7 +96,7 @@ public sealed class SpriteAtlas
                     var (pictureName, pw, ph, read) = pictures[i];
                     try
                     {
-                        ImageCodec.Decode(read(), pictureName, (rgba, dw, dh) =>
+                        ImageCodec.Decode(read(), pictureName, ownPictures, (rgba, dw, dh) =>
                         {
                             if (dw == pw && dh == ph)
                             {
