@@ -467,7 +467,7 @@ public sealed class ResourceStore
     }
 
     private static AudioClip? ReadClip(string? file) =>
-        file == null ? null : WavReader.Read(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file));
+        file == null ? null : WavReader.ReadFile(file, Path.GetFileNameWithoutExtension(file));
 
     public AudioClip? LoadAudioClip(string path)
     {

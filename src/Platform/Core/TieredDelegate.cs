@@ -1,9 +1,38 @@
 namespace Platform;
 
+/// <summary>The thread that builds the compiled forms of <see cref="TieredDelegate{T}"/>s, one after another.</summary>
+internal static class TieredCompiler
+{
+    private static readonly System.Collections.Concurrent.BlockingCollection<Action> Queue = new();
+    private static int s_started;
+
+    /// <summary>
+    /// Runs <paramref name="compile"/> on the compiling thread, after those asked for before it. One thread
+    /// for all: many delegates reach their count together as a scene is built (at start, while the
+    /// window opens), and compiling them side by side would take as many processors from that work.
+    /// It is a thread of its own, not the thread pool's, which may be busy decoding pictures.
+    /// </summary>
+    public static void Enqueue(Action compile)
+    {
+        Queue.Add(compile);
+        if (Interlocked.Exchange(ref s_started, 1) == 0)
+        {
+            new Thread(static () =>
+            {
+                foreach (var next in Queue.GetConsumingEnumerable())
+                {
+                    next();
+                }
+            })
+            { IsBackground = true, Name = "delegate compiler" }.Start();
+        }
+    }
+}
+
 /// <summary>
 /// A delegate that works at once in a plain form (reflection: nothing to emit or compile) and is replaced by
-/// a compiled form of the same behaviour. The compiled form is built on a worker thread once the delegate was
-/// asked for <see cref="UsesBeforeCompiling"/> times, or at once on the calling thread by <see cref="Compile"/>.
+/// a compiled form of the same behaviour. The compiled form is built on the compiling thread once the delegate
+/// was asked for <see cref="UsesBeforeCompiling"/> times, or at once on the calling thread by <see cref="Compile"/>.
 /// Callers that hold the plain form while the swap happens keep a working delegate.
 /// </summary>
 internal sealed class TieredDelegate<T> where T : Delegate
@@ -34,10 +63,7 @@ internal sealed class TieredDelegate<T> where T : Delegate
     {
         if (!Volatile.Read(ref _done) && Interlocked.Increment(ref _uses) == UsesBeforeCompiling)
         {
-            // A thread of its own: the thread pool may be busy decoding pictures, and until the compiled
-            // form arrives every use takes the slower plain one.
-            _ = Task.Factory.StartNew(static t => ((TieredDelegate<T>)t!).Compile(), this, CancellationToken.None,
-                TaskCreationOptions.LongRunning | TaskCreationOptions.DenyChildAttach, TaskScheduler.Default);
+            TieredCompiler.Enqueue(Compile);
         }
 
         return Volatile.Read(ref _current);
