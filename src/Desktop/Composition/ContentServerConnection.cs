@@ -86,9 +86,13 @@ internal sealed class ContentServerConnection : IDisposable
         }
 
         var address = new Uri($"http://{listener.LocalEndPoint}/");
-        // Made on the thread pool: the first use of the system's random source costs tens of milliseconds.
-        var token = Task.Run(() => Convert.ToHexString(RandomNumberGenerator.GetBytes(32)));
         var closing = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        // Made on the thread pool, when the server is to serve: the first use of the system's random
+        // source loads the cryptography library, tens of milliseconds that would otherwise fall beside
+        // the window's opening.
+        var token = (serveAfter == null ? Task.CompletedTask : Task.WhenAny(serveAfter, closing.Task))
+            .ContinueWith(_ => Convert.ToHexString(RandomNumberGenerator.GetBytes(32)), CancellationToken.None,
+                TaskContinuationOptions.None, TaskScheduler.Default);
         var started = Task.Run(async () =>
         {
             if (serveAfter != null && await Task.WhenAny(serveAfter, closing.Task) == closing.Task)
