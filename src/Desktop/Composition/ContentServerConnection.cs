@@ -16,10 +16,10 @@ internal sealed class ContentServerConnection : IDisposable
     private Task<ContentHost?>? _embedded;
     private Socket? _listener;
 
-    private readonly Task<string>? _uploadToken;
+    private readonly Lazy<string>? _uploadToken;
     private readonly TaskCompletionSource? _closing;
 
-    private ContentServerConnection(Uri? baseAddress, Task<ContentHost?>? embedded = null, Socket? listener = null, Task<string>? uploadToken = null,
+    private ContentServerConnection(Uri? baseAddress, Task<ContentHost?>? embedded = null, Socket? listener = null, Lazy<string>? uploadToken = null,
         TaskCompletionSource? closing = null)
     {
         _closing = closing;
@@ -34,10 +34,10 @@ internal sealed class ContentServerConnection : IDisposable
 
     /// <summary>
     /// The embedded server's upload token, made at random for this run and kept in memory only (never logged,
-    /// never on a command line, never written); null when the server is not embedded. It is made beside the
-    /// server's start, so the first read may wait for it.
+    /// never on a command line, never written); null when the server is not embedded. It is made on first
+    /// read, or as the server starts serving.
     /// </summary>
-    public string? UploadToken => _uploadToken?.GetAwaiter().GetResult();
+    public string? UploadToken => _uploadToken?.Value;
 
     /// <summary>
     /// Opens the chosen server. An embedded server that cannot start is logged as an error and the game
@@ -87,12 +87,10 @@ internal sealed class ContentServerConnection : IDisposable
 
         var address = new Uri($"http://{listener.LocalEndPoint}/");
         var closing = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        // Made on the thread pool, when the server is to serve: the first use of the system's random
-        // source loads the cryptography library, tens of milliseconds that would otherwise fall beside
-        // the window's opening.
-        var token = (serveAfter == null ? Task.CompletedTask : Task.WhenAny(serveAfter, closing.Task))
-            .ContinueWith(_ => Convert.ToHexString(RandomNumberGenerator.GetBytes(32)), CancellationToken.None,
-                TaskContinuationOptions.None, TaskScheduler.Default);
+        // Made when first asked for (the editor asks as it starts) or when the server starts serving:
+        // the first use of the system's random source loads the cryptography library, tens of
+        // milliseconds that would otherwise fall beside the window's opening.
+        var token = new Lazy<string>(() => Convert.ToHexString(RandomNumberGenerator.GetBytes(32)), LazyThreadSafetyMode.ExecutionAndPublication);
         var started = Task.Run(async () =>
         {
             if (serveAfter != null && await Task.WhenAny(serveAfter, closing.Task) == closing.Task)
@@ -108,7 +106,7 @@ internal sealed class ContentServerConnection : IDisposable
                 {
                     Root = root,
                     Listener = listener,
-                    UploadToken = await token,
+                    UploadToken = token.Value,
                     Log = line => log.Info($"content server: {line}"),
                 });
                 log.Info($"content server: embedded at {host.BaseAddress}, serving {host.Root}");
