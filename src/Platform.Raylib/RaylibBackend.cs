@@ -137,7 +137,11 @@ public sealed unsafe class RaylibBackend : IBackend
         RaylibApi.SetWindowMinSize(minW, minH);
         _frameStart = RaylibApi.GetTime();
         StartupTrace.Mark("window open");
-        _log.Info($"window {scaledW}x{scaledH} opened at scale {dpi.X:0.##} ({Rlgl.GetVersion()}, vsync {(_vsync ? "on" : "off")})");
+        // Written from a worker: the line's formatting (a number, an enumeration's name) is code run
+        // for the first time, and this thread has the first frame to draw.
+        var version = Rlgl.GetVersion();
+        float scale = dpi.X;
+        ThreadPool.QueueUserWorkItem(_ => _log.Info($"window {scaledW}x{scaledH} opened at scale {scale:0.##} ({version}, vsync {(_vsync ? "on" : "off")})"));
         ApplyRequests();
     }
 
