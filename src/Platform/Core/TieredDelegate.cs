@@ -1,30 +1,62 @@
 namespace Platform;
 
-/// <summary>The thread that builds the compiled forms of <see cref="TieredDelegate{T}"/>s, one after another.</summary>
+/// <summary>
+/// The threads that build the compiled forms of <see cref="TieredDelegate{T}"/>s from a queue. Until a
+/// host has drawn its first frame there is one: many delegates reach their count together as the first
+/// scene is built, while the window opens, and compiling them side by side would take as many
+/// processors from that. After it, a few, so the forms wanted by work in progress (a release's
+/// thumbnails being made) arrive soon. They are threads of their own, not the thread pool's, which may
+/// be busy decoding pictures.
+/// </summary>
 internal static class TieredCompiler
 {
+    private const int ThreadsAfterStart = 4;
     private static readonly System.Collections.Concurrent.BlockingCollection<Action> Queue = new();
-    private static int s_started;
+    private static readonly Lock Gate = new();
+    private static int s_threads;
+    private static bool s_started;
 
-    /// <summary>
-    /// Runs <paramref name="compile"/> on the compiling thread, after those asked for before it. One thread
-    /// for all: many delegates reach their count together as a scene is built (at start, while the
-    /// window opens), and compiling them side by side would take as many processors from that work.
-    /// It is a thread of its own, not the thread pool's, which may be busy decoding pictures.
-    /// </summary>
+    /// <summary>Runs <paramref name="compile"/> on a compiling thread, after those asked for before it.</summary>
     public static void Enqueue(Action compile)
     {
         Queue.Add(compile);
-        if (Interlocked.Exchange(ref s_started, 1) == 0)
+        AddThreads();
+    }
+
+    /// <summary>A host has drawn its first frame: compiling may take more threads from now on.</summary>
+    public static void StartIsOver()
+    {
+        lock (Gate)
         {
-            new Thread(static () =>
+            if (s_started)
             {
-                foreach (var next in Queue.GetConsumingEnumerable())
+                return;
+            }
+
+            s_started = true;
+        }
+
+        if (Queue.Count > 0)
+        {
+            AddThreads();
+        }
+    }
+
+    private static void AddThreads()
+    {
+        lock (Gate)
+        {
+            for (int wanted = s_started ? ThreadsAfterStart : 1; s_threads < wanted; s_threads++)
+            {
+                new Thread(static () =>
                 {
-                    next();
-                }
-            })
-            { IsBackground = true, Name = "delegate compiler" }.Start();
+                    foreach (var next in Queue.GetConsumingEnumerable())
+                    {
+                        next();
+                    }
+                })
+                { IsBackground = true, Name = "delegate compiler" }.Start();
+            }
         }
     }
 }

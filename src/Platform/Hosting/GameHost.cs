@@ -213,6 +213,7 @@ public sealed class GameHost : IDisposable
         if (Time.FrameCount == 1)
         {
             StartupTrace.Mark("first frame drawn");
+            TieredCompiler.StartIsOver();
         }
     }
 
