@@ -265,6 +265,7 @@ internal static class DesktopApp
         {
             errors.WriteLine($"hog: cannot use the data folder {options.DataDir ?? "(default)"}: {e.Message}");
             opening.GetAwaiter().GetResult().Content.Dispose();
+            audio?.GetAwaiter().GetResult();
             return new Game(null, null, ExitFailure);
         }
 
@@ -283,8 +284,11 @@ internal static class DesktopApp
         {
             errors.WriteLine($"hog: --scene: there is no scene \"{first}\" (scenes: {string.Join(", ", host.Scenes.BuildList.Select(d => d.Name))})");
             content.Dispose();
-            host.Dispose();
-            return new Game(null, null, ExitUsage);
+            // The host is disposed by the thread that owns the window: disposing it closes the window,
+            // which that thread may be opening or drawing into right now. The sound device, opening
+            // beside, is left whole for it too.
+            audio?.GetAwaiter().GetResult();
+            return new Game(null, null, ExitUsage, Unstarted: host);
         }
 
         audio?.GetAwaiter().GetResult();
@@ -330,13 +334,17 @@ internal static class DesktopApp
         public static Built Refused(int exitCode, string refusal) => new(null, null, null, refusal, exitCode);
     }
 
-    /// <summary>The built game: its host and content server, or the exit code of why there is none.</summary>
-    private sealed record Game(GameHost? Host, ContentServerConnection? Content, int ExitCode) : IDisposable
+    /// <summary>
+    /// The built game: its host and content server, or the exit code of why there is none (with the host
+    /// made before the failure, if any, for the window's thread to dispose).
+    /// </summary>
+    private sealed record Game(GameHost? Host, ContentServerConnection? Content, int ExitCode, GameHost? Unstarted = null) : IDisposable
     {
         public void Dispose()
         {
             Content?.Dispose();
             Host?.Dispose();
+            Unstarted?.Dispose();
         }
     }
 }
