@@ -13,22 +13,21 @@ namespace Platform.Raylib;
 /// </summary>
 internal static unsafe class NativeImageDecoder
 {
-    private static readonly sbyte* Png = Ascii(".png"u8);
-    private static readonly sbyte* Jpeg = Ascii(".jpg"u8);
-
     /// <summary>Puts the decoder in place for the game's own pictures.</summary>
     public static void Install() => ImageCodec.OwnPicturesDecoder = Decode;
 
     internal static bool Decode(byte[] file, int width, int height, ImageCodec.PixelsReader read)
     {
         // The managed reader has checked the header; its first byte tells PNG (0x89) from JPEG (0xFF).
-        var type = file[0] == 0x89 ? Png : Jpeg;
+        // The file type is a NUL-ended string, as Raylib reads it.
+        var type = file[0] == 0x89 ? ".png\0"u8 : ".jpg\0"u8;
         Image image;
         try
         {
             fixed (byte* data = file)
+            fixed (byte* fileType = type)
             {
-                image = RaylibApi.LoadImageFromMemory(type, data, file.Length);
+                image = RaylibApi.LoadImageFromMemory((sbyte*)fileType, data, file.Length);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -128,14 +127,5 @@ internal static unsafe class NativeImageDecoder
 
                 break;
         }
-    }
-
-    /// <summary>A NUL-ended copy of an ASCII string outside the managed heap, kept for the process's life.</summary>
-    private static sbyte* Ascii(ReadOnlySpan<byte> text)
-    {
-        var copy = (sbyte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)text.Length + 1);
-        text.CopyTo(new Span<byte>(copy, text.Length));
-        copy[text.Length] = 0;
-        return copy;
     }
 }
