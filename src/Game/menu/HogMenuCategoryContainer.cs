@@ -9,7 +9,8 @@ namespace Hog;
 
 /// <summary>
 /// One category of the game list: its title, a page of up to three thumbnails sorted by priority,
-/// left and right arrows that page without wrapping, and the page indicator.
+/// left and right arrows that page without wrapping, and the page indicator. A game's thumbnail is
+/// built when its page first shows (see <see cref="HogMenuGameEntry"/>).
 /// </summary>
 public sealed class HogMenuCategoryContainer : Component
 {
@@ -31,6 +32,8 @@ public sealed class HogMenuCategoryContainer : Component
 
     // Games of a release are appended as they arrive and sorted, ordered and paged once afterwards.
     private bool m_unsorted;
+    // The built thumbnails' sibling order no longer follows the list (a sort, or a thumbnail built).
+    private bool m_orderStale;
     private HogMenuController? m_controller;
     private SfxManager? m_sfxManager;
     private int m_curPage;
@@ -51,6 +54,7 @@ public sealed class HogMenuCategoryContainer : Component
 
     public CategoryModel? Model { get; private set; }
 
+    /// <summary>The entries in their order: the touring tile and <see cref="HogMenuGameEntry"/>s.</summary>
     public IReadOnlyList<IMenuThumbnail> Thumbnails
     {
         get
@@ -97,7 +101,7 @@ public sealed class HogMenuCategoryContainer : Component
 
         foreach (var game in controller.HogSystem.GetHogs(m.id))
         {
-            Append(Create(m, game));
+            Append(NewEntry(m, game));
         }
 
         Sort();
@@ -120,9 +124,11 @@ public sealed class HogMenuCategoryContainer : Component
     public void UpdateContainer(float dt)
     {
         SortPending();
-        foreach (var t in m_thumbnails.ToArray())
+        // By index: a thumbnail's update never adds or removes entries, and a copy of a long list each
+        // frame would be garbage.
+        for (int i = 0; i < m_thumbnails.Count; i++)
         {
-            t.UpdateThumbnail(dt);
+            m_thumbnails[i].UpdateThumbnail(dt);
         }
     }
 
@@ -145,14 +151,25 @@ public sealed class HogMenuCategoryContainer : Component
             m_curPage = MaxPage > 0 ? 0 : -1;
         }
 
-        foreach (var t in m_thumbnails)
-        {
-            t.Show(false);
-        }
-
+        // Those off the page are hidden first, then the page's are shown (built if they are new).
+        int first = m_curPage * m_maxPerPage, end = first + m_maxPerPage;
         for (int i = 0; i < m_thumbnails.Count; i++)
         {
-            m_thumbnails[i].Show(m_curPage * m_maxPerPage <= i && i < m_curPage * m_maxPerPage + m_maxPerPage);
+            if (i < first || i >= end)
+            {
+                m_thumbnails[i].Show(false);
+            }
+        }
+
+        for (int i = Math.Max(first, 0); i < Math.Min(end, m_thumbnails.Count); i++)
+        {
+            m_thumbnails[i].Show(true);
+        }
+
+        if (m_orderStale)
+        {
+            m_orderStale = false;
+            OrderSiblings();
         }
 
         if (TxtInfo != null)
@@ -164,24 +181,30 @@ public sealed class HogMenuCategoryContainer : Component
         ArrowRight?.SetAlpha(m_curPage >= MaxPage - 1 ? ArrowEndAlpha : 1f);
     }
 
-    /// <summary>Creates the thumbnail of a game, inserts it by priority and re-pages.</summary>
+    /// <summary>Creates the thumbnail of a game at once, inserts it by priority and re-pages.</summary>
     public HogMenuThumbnail AddThumbnail(CategoryModel m, HogModel h)
     {
-        var thumbnail = Create(m, h);
-        Insert(thumbnail);
-        return thumbnail;
+        var entry = NewEntry(m, h);
+        entry.Build();
+        Insert(entry);
+        return entry.View!;
     }
 
-    private HogMenuThumbnail Create(CategoryModel m, HogModel h)
+    private HogMenuGameEntry NewEntry(CategoryModel m, HogModel h)
     {
         ArgumentNullException.ThrowIfNull(m);
         ArgumentNullException.ThrowIfNull(h);
+        return new HogMenuGameEntry(new ItemModel(m.mode, h), BuildThumbnail);
+    }
+
+    private HogMenuThumbnail BuildThumbnail(ItemModel item)
+    {
         var controller = m_controller ?? throw new InvalidOperationException("the container has not been initialised");
         var thumbnail = ContainerConfig.Clone<HogMenuThumbnail>();
         thumbnail.SceneObject.Name = "Thumbnail";
-        var picture = controller.HogSystem.ThumbnailPool?.GetSprite(h.thumbnail);
-        var model = new HogMenuController.MenuThumbnailModel<ItemModel>(new ItemModel(m.mode, h), picture);
-        thumbnail.InitThumbnail(controller, model);
+        var picture = controller.HogSystem.ThumbnailPool?.GetSprite(item.Hog.thumbnail);
+        thumbnail.InitThumbnail(controller, new HogMenuController.MenuThumbnailModel<ItemModel>(item, picture));
+        m_orderStale = true;
         return thumbnail;
     }
 
@@ -207,7 +230,7 @@ public sealed class HogMenuCategoryContainer : Component
     private void Append(IMenuThumbnail thumbnail)
     {
         m_thumbnails.Add(thumbnail);
-        if (thumbnail is HogMenuThumbnail { Model.Model.Hog.id: var id })
+        if (thumbnail is HogMenuGameEntry { Item.Hog.id: var id })
         {
             m_byHog.TryAdd(id, thumbnail);
         }
@@ -231,11 +254,16 @@ public sealed class HogMenuCategoryContainer : Component
         StableSortByPriority(sorted);
         m_thumbnails.Clear();
         m_thumbnails.AddRange(sorted);
+        m_orderStale = true;
+    }
 
-        // The parent lays out its children in sibling order: keep it the list's order.
+    /// <summary>The parent lays out its children in sibling order: keeps the built thumbnails in the list's order.</summary>
+    private void OrderSiblings()
+    {
         foreach (var t in m_thumbnails)
         {
-            (t as Component)?.SceneObject.SetAsLastSibling();
+            var view = t is HogMenuGameEntry entry ? entry.View : t as Component;
+            view?.SceneObject.SetAsLastSibling();
         }
     }
 
@@ -295,7 +323,7 @@ public sealed class HogMenuCategoryContainer : Component
 
         if (!m_byHog.TryGetValue(h.id, out var thumbnail))
         {
-            thumbnail = Create(Model, h);
+            thumbnail = NewEntry(Model, h);
             Append(thumbnail);
             m_unsorted = true;
         }

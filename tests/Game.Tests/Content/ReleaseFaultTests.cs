@@ -108,7 +108,7 @@ public sealed class ReleaseFaultTests
         rig.Settle();
 
         // Every hog once, in the category it first came in.
-        var shown = rig.Containers.SelectMany(c => c.Thumbnails.OfType<HogMenuThumbnail>().Select(t => (Cat: c.Model!.id, Hog: t.Model!.Model.Hog))).ToList();
+        var shown = rig.Containers.SelectMany(c => c.Thumbnails.OfType<HogMenuGameEntry>().Select(t => (Cat: c.Model!.id, Hog: t.Item.Hog))).ToList();
         Assert.Equal(shown.Count, shown.Select(s => s.Hog.id).Distinct().Count());
         Assert.All(shown, s => Assert.Equal(s.Cat, s.Hog.category));
         Assert.Subset(shown.Where(s => s.Cat == "town").Select(s => s.Hog.id).ToHashSet(), new HashSet<string> { "village_bakery", "starry_observatory" });

@@ -25,7 +25,7 @@ public sealed class CategoryTests
         Assert.Equal(["home", "hobbies", "town"], rig.Containers.Select(c => c.Model!.id));
         var town = rig.Container("town");
         Assert.Equal("TOWN AND HARBOUR", town.TxtTitle!.Value);
-        Assert.Equal(["harbour_lights", "village_bakery", "starry_observatory"], town.Thumbnails.Cast<HogMenuThumbnail>().Select(t => t.Model!.Model.Hog.id));
+        Assert.Equal(["harbour_lights", "village_bakery", "starry_observatory"], MenuRig.GameIds(town));
 
         // Their pictures are not on the device yet: overlays sweep (2 s a pass) and taps are refused until they arrive.
         var harbour = rig.Thumbnail("harbour_lights");
@@ -45,7 +45,7 @@ public sealed class CategoryTests
         File.WriteAllBytes(harbourFile, harbourBytes);
         rig.T.Seconds(2.5f);
         rig.Until(() => !harbour.Downloading, "the picture asked for again");
-        Assert.All(town.Thumbnails.Cast<HogMenuThumbnail>(), t =>
+        Assert.All(town.Thumbnails.Cast<HogMenuGameEntry>().Select(e => e.View!), t =>
         {
             Assert.False(t.DownloadOverlay!.ActiveSelf);
             Assert.NotNull(t.Img!.Sprite);
@@ -60,7 +60,7 @@ public sealed class CategoryTests
         rig.Until(() => merges > before, "the second merge");
         Assert.Equal(3, rig.Containers.Count);
         Assert.Equal(3, town.Thumbnails.Count);
-        Assert.Single(rig.Container("home").Thumbnails, t => t.Same(rig.Thumbnail("dusty_attic").Model!.Model.Hog));
+        Assert.Single(rig.Container("home").Thumbnails, t => t.Same(rig.Entry("dusty_attic").Item.Hog));
     }
 
     [Fact]
@@ -84,12 +84,13 @@ public sealed class CategoryTests
 
         // Listed first of the games (priority 0), its overlay already lifted although its picture never arrives.
         var cottage = rig.Thumbnail("cottage");
-        Assert.Same(cottage, home.Thumbnails[1]);
+        Assert.Same(cottage, ((HogMenuGameEntry)home.Thumbnails[1]).View);
         Assert.Equal("1 / 2", home.TxtInfo.Value);
         Assert.False(cottage.Downloading);
         Assert.Null(cottage.Img!.Sprite);
         Assert.True(cottage.SceneObject.ActiveSelf);
-        Assert.False(rig.Thumbnail("secret_garden").SceneObject.ActiveSelf);
+        // A game of the second page has no thumbnail until that page shows.
+        Assert.Null(rig.Entry("secret_garden").View);
 
         rig.Tap(cottage);
         Assert.Equal(HogMenuController.ScreenSelectGame, rig.Controller.CurrentScreen);
@@ -115,9 +116,17 @@ public sealed class CategoryTests
         rig.TapPlay();
 
         var many = rig.Container("many");
-        Assert.Equal(["p1", "p2a", "p2b", "p3", "p4", "p5", "p6"], many.Thumbnails.Cast<HogMenuThumbnail>().Select(t => t.Model!.Model.Hog.id));
-        string[] Shown() => many.Thumbnails.Cast<HogMenuThumbnail>().Where(t => t.SceneObject.ActiveSelf).Select(t => t.Model!.Model.Hog.id).ToArray();
+        Assert.Equal(["p1", "p2a", "p2b", "p3", "p4", "p5", "p6"], MenuRig.GameIds(many));
+        var entries = many.Thumbnails.Cast<HogMenuGameEntry>().ToList();
+        string[] Shown() => entries.Where(e => e.View?.SceneObject.ActiveSelf == true).Select(e => e.Item.Hog.id).ToArray();
+        string[] Built() => entries.Where(e => e.View != null).Select(e => e.Item.Hog.id).ToArray();
+        // A game's picture is asked for when its thumbnail is built, not before.
+        string[] Asked() => served.RequestLines.Where(l => l.Contains("/thumbnails/p", StringComparison.Ordinal))
+            .Select(l => l.Split("/thumbnails/")[1].Split('.')[0]).Distinct().Order().ToArray();
         Assert.Equal(["p1", "p2a", "p2b"], Shown());
+        Assert.Equal(["p1", "p2a", "p2b"], Built());
+        rig.T.Frames(10);
+        Assert.Equal(["p1", "p2a", "p2b"], Asked());
         Assert.Equal("1 / 3", many.TxtInfo!.Value);
 
         rig.ScrollTo(many);
@@ -126,6 +135,12 @@ public sealed class CategoryTests
         rig.Tap(many.ArrowRight!);
         Assert.Equal(["p3", "p4", "p5"], Shown());
         Assert.Equal("2 / 3", many.TxtInfo.Value);
+        // Built as their page first showed, and laid out in the list's order.
+        Assert.Equal(["p1", "p2a", "p2b", "p3", "p4", "p5"], Built());
+        rig.T.Frames(10);
+        Assert.Equal(["p1", "p2a", "p2b", "p3", "p4", "p5"], Asked());
+        var siblings = entries.Take(6).Select(e => e.View!.SceneObject.SiblingIndex).ToList();
+        Assert.Equal(siblings.Order(), siblings);
         rig.Tap(many.ArrowRight!);
         rig.Tap(many.ArrowRight!);
         Assert.Equal(["p6"], Shown());
@@ -142,7 +157,7 @@ public sealed class CategoryTests
         using var rig = new MenuRig();
         rig.TapPlay();
         var home = rig.Container("home");
-        var before = home.Thumbnails.OfType<HogMenuThumbnail>().Select(t => t.Model!.Model.Hog.id).ToList();
+        var before = MenuRig.GameIds(home);
         int[] priorities = [5, 1, 3, 1, 4, 2, 9, 0, 3];
         var games = priorities.Select((p, i) => MenuContent.Game($"g{i}", i % 2 == 0 ? "home" : "garden", p)).ToList();
         var release = new ReleaseModel
@@ -159,12 +174,14 @@ public sealed class CategoryTests
         // Stable by priority: the shipped games (listed first) keep their place among equals.
         var expected = rig.System.GetHogs("home").Select((h, i) => (h, i)).OrderBy(p => p.h.priority).ThenBy(p => p.i).Select(p => p.h.id).ToList();
         Assert.Equal(before.Count + 5, expected.Count);
-        Assert.Equal(expected, home.Thumbnails.OfType<HogMenuThumbnail>().Select(t => t.Model!.Model.Hog.id));
+        Assert.Equal(expected, MenuRig.GameIds(home));
         var garden = rig.Container("garden");
-        Assert.Equal(["g7", "g1", "g3", "g5"], garden.Thumbnails.Cast<HogMenuThumbnail>().Select(t => t.Model!.Model.Hog.id));
+        Assert.Equal(["g7", "g1", "g3", "g5"], MenuRig.GameIds(garden));
         Assert.Equal("1 / 2", garden.TxtInfo!.Value);
-        Assert.Equal([true, true, true, false], garden.Thumbnails.Select(t => ((HogMenuThumbnail)t).SceneObject.ActiveSelf));
-        var siblings = garden.Thumbnails.Cast<HogMenuThumbnail>().Select(t => t.SceneObject.SiblingIndex).ToList();
+        var entries = garden.Thumbnails.Cast<HogMenuGameEntry>().ToList();
+        Assert.Equal([true, true, true, false], entries.Select(e => e.View?.SceneObject.ActiveSelf == true));
+        Assert.Null(entries[3].View);
+        var siblings = entries.Take(3).Select(e => e.View!.SceneObject.SiblingIndex).ToList();
         Assert.Equal(siblings.Order(), siblings);
     }
 }

@@ -82,8 +82,16 @@ internal sealed class MenuRig : IDisposable
 
     public void TapPlay() => Tap(Find("Menu/MenuCanvas/Title/PlayHolder/Play"));
 
+    public HogMenuGameEntry Entry(string hogId) =>
+        Containers.SelectMany(c => c.Thumbnails).OfType<HogMenuGameEntry>().Single(t => t.Item.Hog.id == hogId);
+
+    /// <summary>A game's thumbnail; it exists once its page has been shown.</summary>
     public HogMenuThumbnail Thumbnail(string hogId) =>
-        Containers.SelectMany(c => c.Thumbnails).OfType<HogMenuThumbnail>().Single(t => t.Model!.Model.Hog.id == hogId);
+        Entry(hogId).View ?? throw new InvalidOperationException($"the thumbnail of {hogId} is not built: its page has not been shown");
+
+    /// <summary>The ids of a category's games in their order.</summary>
+    public static List<string> GameIds(HogMenuCategoryContainer container) =>
+        container.Thumbnails.OfType<HogMenuGameEntry>().Select(e => e.Item.Hog.id).ToList();
 
     /// <summary>Scrolls the game list so that the container is inside the viewport.</summary>
     public void ScrollTo(HogMenuCategoryContainer container)
@@ -117,7 +125,7 @@ internal sealed class MenuRig : IDisposable
         }
 
         var thumbnail = Thumbnail(hogId);
-        ScrollTo(Containers.Single(c => c.Thumbnails.Contains(thumbnail)));
+        ScrollTo(Containers.Single(c => c.Thumbnails.Contains(Entry(hogId))));
         Tap(thumbnail);
         Tap(ModeButton(mode));
         Assert.Equal(HogMenuController.ScreenSelectLevel, Controller.CurrentScreen);
