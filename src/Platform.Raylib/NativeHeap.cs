@@ -9,14 +9,17 @@ namespace Platform.Raylib;
 /// arena of its own, which keeps freed memory, and raises its threshold for mapping large blocks
 /// directly each time a large block is freed, so later large blocks land in those arenas too. Two
 /// arenas and a fixed threshold keep large blocks mapped (unmapped when freed) and few arenas holding
-/// the small ones.
+/// the small ones. The threshold sits above a block that the window system's start allocates and
+/// frees over and over (144 KB, more than a hundred times): each unmapping makes the processor
+/// interrupt every other one running the process to flush its address cache, which on a virtual
+/// machine slows the window's opening while the game is built beside it.
 /// </summary>
 internal static partial class NativeHeap
 {
     private const int MArenaMax = -8;
     private const int MMmapThreshold = -3;
     private const int Arenas = 2;
-    private const int MapThresholdBytes = 128 * 1024;
+    private const int MapThresholdBytes = 256 * 1024;
 
     /// <summary>Applies the settings; early, before threads allocate. Elsewhere than glibc it does nothing.</summary>
     public static void Tune()

@@ -239,9 +239,10 @@ internal static class DesktopApp
         Task? audio = null;
         if (backend is RaylibBackend window)
         {
-            // The sound device opens beside the window and the game rather than after them.
+            // The sound device opens beside the window and the game rather than after them; the icon is
+            // decoded beside them too and set by the drawing thread when it next draws.
             audio = Task.Run(() => _ = window.Audio);
-            BackendFactory.SetIcon(window, log);
+            _ = Task.Run(() => BackendFactory.SetIcon(window, log));
         }
 
         // The content server starts beside the host and the scenes; the game needs its address only

@@ -63,26 +63,39 @@ public sealed class CavEngine : Component
         }
 
         Instance = this;
-        if (SystemTemplateSource != null)
+        // Templates built for this engine alone become its systems themselves; given ones are copied.
+        bool own = SystemTemplateSource != null;
+        if (own)
         {
-            SystemTemplates = SystemTemplateSource();
+            SystemTemplates = SystemTemplateSource!();
         }
 
         SceneObject.KeepAcrossSceneLoads();
-        InitPhase();
+        InitPhase(own);
         StartPhase();
         Host.Scenes.SceneLoaded += HandleSceneLoaded;
         m_subscribed = true;
     }
 
-    private void InitPhase()
+    private void InitPhase(bool adopt)
     {
         foreach (var template in SystemTemplates)
         {
             // A template kept inactive (an overlay hidden until it is shown) stays inactive: its system is
-            // initialised, started and updated all the same.
-            var obj = Instantiator.Instantiate(template, SceneObject);
-            obj.Name = template.Name;
+            // initialised, started and updated all the same. One that nothing else holds is moved in
+            // rather than copied: the same objects, without the copy's cost at start.
+            SceneObject obj;
+            if (adopt && template.Parent == null && template.Scene == null)
+            {
+                obj = template;
+                obj.SetParent(SceneObject);
+            }
+            else
+            {
+                obj = Instantiator.Instantiate(template, SceneObject);
+                obj.Name = template.Name;
+            }
+
             var system = obj.GetComponent<ISystem>();
             if (system == null)
             {

@@ -13,7 +13,9 @@ public sealed class WebClient : IDisposable
 {
     private readonly MainThreadContext _mainThread;
     private readonly Logger _log;
-    private readonly HttpClient _http;
+    // Made by the first transfer, on the thread pool: the HTTP stack's first use costs milliseconds
+    // that the thread building the game (and with it the first frame) would otherwise pay.
+    private readonly Lazy<HttpClient> _http;
     private TimeSpan _timeout = TimeSpan.FromSeconds(30);
     private int _sent;
 
@@ -21,12 +23,12 @@ public sealed class WebClient : IDisposable
     {
         _mainThread = mainThread;
         _log = log;
-        var handler = new SocketsHttpHandler
+        _http = new Lazy<HttpClient>(static () => new HttpClient(new SocketsHttpHandler
         {
             AutomaticDecompression = DecompressionMethods.All,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-        };
-        _http = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+        })
+        { Timeout = System.Threading.Timeout.InfiniteTimeSpan }, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     /// <summary>How long one transfer may take, from sending to the last byte of the body; infinite for none.</summary>
@@ -129,7 +131,7 @@ public sealed class WebClient : IDisposable
                 }
             }
 
-            using var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
+            using var response = await _http.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
             if (response.Content.Headers.ContentLength > maxBytes)
             {
                 throw new AnswerTooLargeException($"the answer announces {response.Content.Headers.ContentLength} bytes, more than the {maxBytes} allowed");
@@ -200,5 +202,11 @@ public sealed class WebClient : IDisposable
 
     private sealed class AnswerTooLargeException(string message) : Exception(message);
 
-    public void Dispose() => _http.Dispose();
+    public void Dispose()
+    {
+        if (_http.IsValueCreated)
+        {
+            _http.Value.Dispose();
+        }
+    }
 }

@@ -132,12 +132,13 @@ public class EngineOrderTests
     {
         using var t = new GameTestHost();
         int builds = 0;
+        SceneObject? built = null;
         List<SceneObject> Templates()
         {
             builds++;
-            var a = new SceneObject("A");
-            a.AddComponent<RecSystem>().Tag = "a";
-            return [a];
+            built = new SceneObject("A");
+            built.AddComponent<RecSystem>().Tag = "a";
+            return [built];
         }
 
         t.Scene("Menu", s => s.CreateRoot("Engine").AddComponent<CavEngine>().SystemTemplateSource = Templates);
@@ -155,5 +156,8 @@ public class EngineOrderTests
         Assert.Same(engine, CavEngine.Instance);
         Assert.Equal(1, builds);
         Assert.Equal("a", engine.GetSystem<RecSystem>()!.Tag);
+        // Built for this engine alone, the template itself became the system, under the engine.
+        Assert.Same(built, engine.GetSystem<RecSystem>()!.SceneObject);
+        Assert.Same(engine.SceneObject, built!.Parent);
     }
 }
