@@ -85,13 +85,12 @@ public static partial class MenuScene
         kit.Image(pill, "pill", sliced: true, raycast: false);
         container.TxtInfo = kit.Text(SceneKit.Fill("Text", pill, new Vector4(8, 4, 8, 4)), "", 24, Color.White);
 
-        // Copied with every container, so each one clones its own thumbnails.
-        var own = new SceneObject("Templates", obj);
-        own.SetActive(false);
-        container.ContainerConfig = new SceneObjectListConfig { Root = row, Template = ThumbnailTemplate(kit, own).SceneObject };
+        // Kept with the menu's templates rather than inside the container's, so a container's copy shares
+        // them instead of copying them too; each copy's row is its own.
+        container.ContainerConfig = new SceneObjectListConfig { Root = row, Template = ThumbnailTemplate(kit, templates).SceneObject };
 
         // The touring tile goes first in the first category's row.
-        container.WGConfig = new SceneObjectListConfig { Root = row, Template = TouringTileTemplate(kit, own).SceneObject };
+        container.WGConfig = new SceneObjectListConfig { Root = row, Template = TouringTileTemplate(kit, templates).SceneObject };
         return container;
     }
 

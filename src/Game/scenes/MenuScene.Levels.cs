@@ -128,9 +128,8 @@ public static partial class MenuScene
         page.TxtEmpty = kit.Text(empty, "No levels yet: new scenes are on their way!", 30, SceneKit.PanelInk);
         empty.SetActive(false);
 
-        var own = new SceneObject("Templates", obj);
-        own.SetActive(false);
-        page.LevelConfig = new SceneObjectListConfig { Root = grid, Template = LevelButtonTemplate(kit, own).SceneObject };
+        // With the menu's templates, shared by every copy of the page (see the category template).
+        page.LevelConfig = new SceneObjectListConfig { Root = grid, Template = LevelButtonTemplate(kit, templates).SceneObject };
         return page;
     }
 
