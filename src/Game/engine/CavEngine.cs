@@ -64,14 +64,14 @@ public sealed class CavEngine : Component
 
         Instance = this;
         // Templates built for this engine alone become its systems themselves; given ones are copied.
-        bool own = SystemTemplateSource != null;
-        if (own)
+        var source = SystemTemplateSource;
+        if (source != null)
         {
-            SystemTemplates = SystemTemplateSource!();
+            SystemTemplates = source();
         }
 
         SceneObject.KeepAcrossSceneLoads();
-        InitPhase(own);
+        InitPhase(adopt: source != null);
         StartPhase();
         Host.Scenes.SceneLoaded += HandleSceneLoaded;
         m_subscribed = true;
